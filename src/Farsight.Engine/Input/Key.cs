@@ -1,0 +1,13 @@
+namespace Farsight.Engine;
+
+/// <summary>Keyboard keys the game can ask about; backends map their own codes onto these.</summary>
+public enum Key
+{
+    None, Escape, Enter, Space, Tab, Backspace, Up, Down, Left, Right,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Num0, Num1, Num2, Num3, Num4, Num5, Num6, Num7, Num8, Num9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt, Minus, Equal, Count
+}
+
+public enum PointerButton { Left = 0, Right = 1, Middle = 2 }
