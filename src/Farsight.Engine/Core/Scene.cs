@@ -334,7 +334,17 @@ public sealed partial class Scene
         startBuffer.Clear();
     }
 
+    /// <summary>Wall-clock milliseconds the physics steps of the last frame took (for run statistics).</summary>
+    public double PhysicsMilliseconds { get; private set; }
+
     void RunPhysicsSteps()
+    {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { RunPhysicsStepsTimed(); }
+        finally { PhysicsMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds; }
+    }
+
+    void RunPhysicsStepsTimed()
     {
         float step = Clock.FixedDeltaTime;
         if (step <= 0f) { Clock.physicsAccumulator = 0; return; }

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Farsight.Engine.Raylib;
+
+/// <summary>
+/// A plain window for the program until the full renderer takes over: polls mouse and keyboard into
+/// the engine's input, draws every visible mesh renderer lit by one sun with distance fog, seen from
+/// the object tagged "MainCamera", then the immediate-mode labels and the loading bar, and saves the
+/// screenshots the game asked for.
+/// </summary>
+public sealed partial class BasicWindowHost : IDisposable
+{
+    readonly Dictionary<int, (Raylib_cs.Mesh mesh, int version)> uploaded = new();
+    Raylib_cs.Material material;
+    Shader lit;
+    int locViewPos, locLightDir;
+    bool open;
+
+    public long DrawCalls { get; private set; }
+    public long Triangles { get; private set; }
+    public bool CloseRequested => open && WindowShouldClose();
+
+    public void Open(string title, int width, int height, bool fullscreen)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        InitWindow(width, height, title);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(60);
+        if (fullscreen) ToggleFullscreen();
+        lit = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        locViewPos = GetShaderLocation(lit, "viewPos");
+        locLightDir = GetShaderLocation(lit, "lightDir");
+        SetShaderValue(lit, GetShaderLocation(lit, "lightColor"), new Vector3(1f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
+        SetShaderValue(lit, GetShaderLocation(lit, "ambient"), new Vector3(0.32f, 0.34f, 0.4f), ShaderUniformDataType.Vec3);
+        SetShaderValue(lit, GetShaderLocation(lit, "fogColor"), new Vector3(0.62f, 0.7f, 0.8f), ShaderUniformDataType.Vec3);
+        SetShaderValue(lit, GetShaderLocation(lit, "fogDensity"), 0.0035f, ShaderUniformDataType.Float);
+        material = LoadMaterialDefault();
+        material.Shader = lit;
+        open = true;
+    }
+
+    public void SetCursorLocked(bool locked) { if (locked) DisableCursor(); else EnableCursor(); }
+
+    /// <summary>Starts an input frame from the window's devices and returns the real seconds the last frame took.</summary>
+    public float BeginFrame(InputState input)
+    {
+        input.BeginFrame();
+        var map = RaylibKeys.Map;
+        for (int k = 1; k < map.Length; k++) if (map[k] != KeyboardKey.Null) input.SetKey((Key)k, IsKeyDown(map[k]));
+        input.SetButton(PointerButton.Left, IsMouseButtonDown(MouseButton.Left));
+        input.SetButton(PointerButton.Right, IsMouseButtonDown(MouseButton.Right));
+        input.SetButton(PointerButton.Middle, IsMouseButtonDown(MouseButton.Middle));
+        input.PointerPosition = GetMousePosition();
+        input.PointerDelta = GetMouseDelta();
+        input.Wheel = GetMouseWheelMove();
+        input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        input.HasFocus = IsWindowFocused();
+        return GetFrameTime();
+    }
+
+    /// <summary>Draws the frame (world, labels, loading bar) and writes requested screenshots.</summary>
+    public void Draw(Scene scene, ScreenCapture capture)
+    {
+        DrawCalls = 0; Triangles = 0;
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        scene.Gui.ScreenSize = new Vector2(w, h);
+        BeginDrawing();
+        ClearBackground(new RlColor(200, 214, 228, 255));   // also clears the depth buffer
+        DrawRectangleGradientV(0, 0, w, h, new RlColor(92, 140, 200, 255), new RlColor(200, 214, 228, 255));
+        if (FindCamera(scene) is { } cam)
+        {
+            var camera = new Camera3D(cam.Position, cam.Position + cam.Forward, cam.Up, 55f, CameraProjection.Perspective);
+            SetShaderValue(lit, locViewPos, cam.Position, ShaderUniformDataType.Vec3);
+            SetShaderValue(lit, locLightDir, Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)), ShaderUniformDataType.Vec3);
+            BeginMode3D(camera);
+            var roots = scene.Roots;
+            for (int i = 0; i < roots.Count; i++) DrawTree(roots[i].Transform);
+            EndMode3D();
+        }
+        DrawInterface(scene, w, h);
+        if (capture is not null)
+            while (capture.TryNext(out var path)) SaveScreenshot(path);
+        EndDrawing();
+    }
+
+    static Transform FindCamera(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].Tag == "MainCamera" && roots[i].ActiveSelf) return roots[i].Transform;
+        return null;
+    }
+
+    void DrawTree(Transform t)
+    {
+        var obj = t.Object;
+        if (!obj.ActiveSelf) return;
+        var r = obj.GetComponent<MeshRenderer>();
+        if (r is not null && r.IsVisible) DrawRenderer(r, t);
+        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i));
+    }
+
+    void DrawRenderer(MeshRenderer r, Transform t)
+    {
+        var mesh = Upload(r.Mesh);
+        var c = (r.Material?.Color ?? Engine.Color.White) * r.Tint;
+        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(c); }
+        DrawMesh(mesh, material, Matrix4x4.Transpose(t.LocalToWorld));
+        DrawCalls++;
+        Triangles += r.Mesh.TriangleCount;
+    }
+
+    void DrawInterface(Scene scene, int w, int h)
+    {
+        var labels = scene.Gui.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            DrawText(l.Text, (int)l.Position.X, (int)l.Position.Y, (int)l.Size, ToRl(l.Color));
+        }
+        if (scene.Loader.ShowingLoadingScreen)
+        {
+            DrawRectangle(0, 0, w, h, new RlColor(10, 12, 16, 230));
+            DrawText("Loading", w / 2 - 60, h / 2 - 50, 32, RlColor.RayWhite);
+            DrawRectangle(w / 4, h / 2, w / 2, 16, new RlColor(60, 60, 60, 255));
+            DrawRectangle(w / 4, h / 2, (int)(w / 2 * scene.Loader.LoadingProgress), 16, RlColor.Gold);
+        }
+    }
+
+    static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        ExportImage(image, path);
+        UnloadImage(image);
+    }
+
+    static RlColor ToRl(Engine.Color c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255), (byte)(Math.Clamp(c.G, 0f, 1f) * 255), (byte)(Math.Clamp(c.B, 0f, 1f) * 255), (byte)(Math.Clamp(c.A, 0f, 1f) * 255));
+
+    public void Dispose()
+    {
+        if (!open) return;
+        foreach (var (m, _) in uploaded.Values) UnloadMesh(m);
+        uploaded.Clear();
+        UnloadMaterial(material);   // unloads the shader too
+        CloseWindow();
+        open = false;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace Farsight.Engine;
+
+/// <summary>
+/// The preference store kept in a file. Reads come from memory; <see cref="Flush"/> (called by the
+/// frame loop every frame) writes the whole store atomically when something changed, keeping the
+/// file it replaces as "<c>name.bak</c>". A file that cannot be read at start is never overwritten
+/// silently: it is moved aside as "<c>name.damaged-YYYYMMDD-HHMMSS</c>", the backup is used when it
+/// is good, and <see cref="LoadProblem"/> tells the game what happened.
+/// </summary>
+public sealed class FilePrefs : MemoryPrefs
+{
+    const long RetryAfterFailureMs = 5000;
+
+    readonly ILog log;
+    readonly Func<DateTime> now;
+    long retryAt;
+    bool writeFailed;
+
+    public string FilePath { get; }
+    public string BackupPath => FilePath + ".bak";
+    /// <summary>Set when the stored file was damaged or unreadable at start: one message for the player, else null.</summary>
+    public string LoadProblem { get; private set; }
+    /// <summary>Where a damaged file was moved, or null.</summary>
+    public string SetAsidePath { get; private set; }
+    /// <summary>False when a damaged file could not even be moved aside; the store then never writes over it.</summary>
+    public bool CanWrite { get; private set; } = true;
+
+    public FilePrefs(string path, ILog log = null, Func<DateTime> clock = null)
+    {
+        FilePath = Path.GetFullPath(path ?? throw new ArgumentNullException(nameof(path)));
+        this.log = log;
+        now = clock ?? (() => DateTime.Now);
+        Load();
+    }
+
+    void Load()
+    {
+        if (!File.Exists(FilePath))
+        {
+            if (File.Exists(BackupPath) && TryLoad(BackupPath, out _))
+            {
+                Dirty = true;
+                log?.Warning($"preferences: {FilePath} was missing; restored from the backup");
+            }
+            return;
+        }
+        if (TryLoad(FilePath, out var problem)) return;
+        log?.Error($"preferences: {FilePath} is damaged ({problem})");
+        SetAsidePath = MoveAside();
+        if (SetAsidePath is null)
+        {
+            CanWrite = false;
+            LoadProblem = $"Saved progress could not be read ({problem}) and was left untouched at {FilePath}. Progress made now will not be saved.";
+            TryLoad(BackupPath, out _);
+            return;
+        }
+        if (File.Exists(BackupPath) && TryLoad(BackupPath, out _))
+        {
+            Dirty = true;
+            LoadProblem = $"Saved progress was damaged and has been restored from the last backup. The damaged file was kept as {SetAsidePath}.";
+        }
+        else
+        {
+            values.Clear();
+            LoadProblem = $"Saved progress was damaged and no good backup was found; starting fresh. The damaged file was kept as {SetAsidePath}.";
+        }
+        log?.Warning("preferences: " + LoadProblem);
+    }
+
+    bool TryLoad(string path, out string problem)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; values.Clear(); return false; }
+        if (PrefsFileFormat.TryRead(text, values, out problem)) return true;
+        values.Clear();
+        return false;
+    }
+
+    string MoveAside()
+    {
+        var stamp = now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var target = $"{FilePath}.damaged-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{FilePath}.damaged-{stamp}-{n}";
+        try { File.Move(FilePath, target); return target; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Error($"preferences: could not move the damaged file aside: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the store when it changed. A failed write is logged, kept pending and retried a few seconds later.</summary>
+    public override void Flush()
+    {
+        if (!Dirty || !CanWrite) return;
+        if (writeFailed && Environment.TickCount64 < retryAt) return;
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, PrefsFileFormat.Write(values), BackupPath);
+            Dirty = false;
+            if (writeFailed) log?.Info("preferences: saving works again");
+            writeFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailed) log?.Error($"preferences: could not save {FilePath}: {e.Message}");
+            writeFailed = true;
+            retryAt = Environment.TickCount64 + RetryAfterFailureMs;
+        }
+    }
+}

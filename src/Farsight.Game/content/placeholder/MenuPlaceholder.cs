@@ -1,0 +1,46 @@
+using System.Numerics;
+using Farsight.Engine;
+
+namespace Farsight.Game.Content.Placeholder;
+
+/// <summary>A title and a Play button; Enter (or the autoplay bot) plays.</summary>
+public sealed class MenuPlaceholder : Behaviour
+{
+    public float autoplayDelay = 1f;
+
+    AudioClip click;
+    AudioSource source;
+
+    protected override void OnCreated()
+    {
+        click = ClipSynth.ButtonClick();
+        source = Object.AddComponent<AudioSource>();
+        source.SpatialBlend = 0f;
+    }
+
+    protected override void OnStarted()
+    {
+        var options = Services.Get<GameLaunchOptions>();
+        Services.Get<ScreenCapture>()?.Request("menu");
+        if (options is not null && options.Autoplay != AutoplayMode.None) Schedule(Play, autoplayDelay, realTime: true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.IsKeyPressed(Key.Enter) || Input.IsKeyPressed(Key.Space)) Play();
+    }
+
+    void Play()
+    {
+        if (Scene.Loader.ShowingLoadingScreen) return;
+        source.PlayOneShot(click, 1f);
+        Scene.Loader.LoadWithLoadingScreen(PlaceholderScenes.City);
+    }
+
+    protected override void OnInterface(ImmediateGui gui)
+    {
+        var size = gui.ScreenSize;
+        gui.Label(new Vector2(size.X * 0.5f - 150, size.Y * 0.25f), "FARSIGHT", 72, Color.White);
+        gui.Label(new Vector2(size.X * 0.5f - 110, size.Y * 0.6f), "[ PLAY ]  press Enter", 32, Color.Yellow);
+    }
+}

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using Farsight.Engine;
+using Farsight.Engine.Raylib;
+
+namespace Farsight;
+
+/// <summary>Plays in a window with real frame times until it is closed, the game quits, or the game time limit.</summary>
+public static class WindowedLoop
+{
+    public static void Run(GameRuntime rt, BasicWindowHost host, double? maxSeconds, RunStats stats)
+    {
+        var scene = rt.Scene;
+        bool finalShotAsked = false;
+        while (!host.CloseRequested && !scene.Services.App.QuitRequested)
+        {
+            if (maxSeconds is { } limit && scene.Clock.Time >= limit)
+            {
+                // one more frame so the last picture of the run is on file
+                if (finalShotAsked || rt.Capture.Directory is null) break;
+                rt.Capture.Request("final");
+                finalShotAsked = true;
+            }
+            long t0 = Stopwatch.GetTimestamp();
+            float dt = host.BeginFrame(scene.Services.Input);
+            scene.Tick(dt);
+            scene.RunInterfacePass();
+            long t1 = Stopwatch.GetTimestamp();
+            host.Draw(scene, rt.Capture);
+            long t2 = Stopwatch.GetTimestamp();
+            stats.Draws += host.DrawCalls;
+            stats.Triangles += host.Triangles;
+            // drawing ends with the buffer swap, which waits for the display; count it as present
+            stats.AddFrame(RunStats.Ms(t0, t2), RunStats.Ms(t0, t1), scene.PhysicsMilliseconds, RunStats.Ms(t1, t2), 0);
+        }
+    }
+}
