@@ -62,4 +62,7 @@ public sealed class AudioSource : Behaviour
     }
 
     protected internal override void OnDisabled() => Stop();
+
+    // a copy made from a playing source starts silent, not sharing the original's voice
+    protected internal override void OnCopied() { mainVoice = null; mainSerial = 0; }
 }

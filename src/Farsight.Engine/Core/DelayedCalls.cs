@@ -52,7 +52,7 @@ public sealed class DelayedCalls
         var clock = scene.Clock;
         due.Clear();
         foreach (var e in entries)
-            if ((e.RealTime ? clock.RealTime : clock.Time) >= e.Due) due.Add(e);
+            if ((e.RealTime ? clock.RealTime : clock.Time) >= e.Due - SceneClock.DueTolerance) due.Add(e);
         foreach (var e in due)
         {
             if (e.Cancelled) continue;

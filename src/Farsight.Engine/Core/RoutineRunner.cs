@@ -59,8 +59,8 @@ public sealed class RoutineRunner
         switch (h.wait.Kind)
         {
             case WaitKind.NextFrame: return clock.FrameCount >= h.resumeFrame;
-            case WaitKind.GameSeconds: return clock.Time >= h.resumeAt;
-            case WaitKind.RealSeconds: return clock.RealTime >= h.resumeAt;
+            case WaitKind.GameSeconds: return clock.Time >= h.resumeAt - SceneClock.DueTolerance;
+            case WaitKind.RealSeconds: return clock.RealTime >= h.resumeAt - SceneClock.DueTolerance;
             case WaitKind.Until: return h.wait.Condition();
             case WaitKind.While: return !h.wait.Condition();
             case WaitKind.Routine: return h.waitingOn is null || !h.waitingOn.IsRunning;

@@ -49,6 +49,12 @@ public sealed class SceneClock
 
     internal double physicsAccumulator;
 
+    /// <summary>
+    /// Slack when a wait or delayed call compares the clock with its due time: frame deltas are floats
+    /// (0.01f is a hair under 0.01), so fifty 0.01 s frames add up to just below 0.5 s.
+    /// </summary>
+    internal const double DueTolerance = 1e-6;
+
     internal void BeginFrame(float realDelta)
     {
         if (float.IsNaN(realDelta) || realDelta < 0) realDelta = 0;

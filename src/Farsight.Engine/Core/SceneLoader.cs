@@ -136,11 +136,13 @@ public sealed class SceneLoader
         var steps = slowBuild;
         try
         {
-            while (watch.Elapsed.TotalMilliseconds < LoadingFrameBudgetMs)
+            // at least one step a frame, so a tiny budget (or a slow step) still gets there
+            do
             {
                 if (!steps.MoveNext()) { finished = true; break; }
                 LoadingProgress = Math.Clamp(steps.Current, LoadingProgress, 1f);
             }
+            while (watch.Elapsed.TotalMilliseconds < LoadingFrameBudgetMs);
         }
         catch
         {
