@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Farsight.Engine;
 
 /// <summary>Draws a mesh with a material at its object's placement, on the object's layer.</summary>
@@ -12,7 +14,33 @@ public sealed class MeshRenderer : Component
     /// <summary>Never moves after the scene is built, so static batching may merge it.</summary>
     public bool IsStatic;
 
+    internal int listIndex = -1;
+    RenderWorld joined;
+
     public override bool IsEnabledSelf => Enabled;
     /// <summary>Drawn this frame: enabled, on an active object, with a mesh.</summary>
     public bool IsVisible => Enabled && Mesh is not null && !IsDestroyed && Object.ActiveInHierarchy;
+
+    /// <summary>The world-space box around the mesh at the object's current placement.</summary>
+    public void GetWorldBounds(out Vector3 min, out Vector3 max)
+    {
+        if (Mesh is null) { min = max = Transform.Position; return; }
+        Bounds.Transform(Mesh.BoundsMin, Mesh.BoundsMax, Transform.LocalToWorld, out min, out max);
+    }
+
+    protected internal override void OnActivated()
+    {
+        var world = Scene?.Services.Render;
+        if (world is null || joined is not null) return;
+        joined = world;
+        world.meshRenderers.Add(this);
+    }
+
+    protected internal override void OnDeactivated()
+    {
+        joined?.meshRenderers.Remove(this);
+        joined = null;
+    }
+
+    protected internal override void OnCopied() { joined = null; listIndex = -1; }
 }

@@ -1,0 +1,3 @@
+namespace Farsight.Engine;
+
+public enum ShakeState { FadingIn, Sustained, FadingOut, Stopped }
