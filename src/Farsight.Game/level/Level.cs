@@ -53,11 +53,9 @@ public sealed class Level : Behaviour
         ApplyGraphicsSettings();
     }
 
-    void ApplyGraphicsSettings()
-    {
-        if (levelDataFile is null || !levelDataFile.useGraphicsSettings) return;
-        LevelFog.Apply(Services.Render, levelDataFile.fogMode, levelDataFile.FogColor, levelDataFile.fogDensity);
-    }
+    void ApplyGraphicsSettings() => LevelFog.Apply(SceneFog, levelDataFile);
+
+    FogSettings SceneFog => null;
 
     /// <summary>One counted enemy died. No floor and no win check: the level is won through the final kill camera.</summary>
     public void EnemyKilled()

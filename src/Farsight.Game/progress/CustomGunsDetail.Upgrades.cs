@@ -4,27 +4,19 @@ namespace Farsight.Game;
 
 public sealed partial class CustomGunsDetail
 {
-    // One step each: read the stored bonus, add the step, clamp to [0, cap], write it back.
-    // The caps bound the bonus, while the end of a path is judged on the effective value.
-    public void UpdateDamage() => StepInt(UpdateComponentType.Damage, upatatedDamageAmount, maxdamage);
-    public void UpdateBulletsPerClip() => StepInt(UpdateComponentType.BulletsPerClip, updateBulletsPerClipAmount, maxBulletsPerClip);
-    public void UpdateAmmo() => StepInt(UpdateComponentType.Ammo, updatedAmmoAmount, maxAmmo);
-    public void UpdateZoom() => StepFloat(UpdateComponentType.Zoom, updatedFovAmount, maxFOV);
-    public void UpdateStability() => StepFloat(UpdateComponentType.Stability, udpatedStablityAmount, maxStabilityAmount);
-    // the fire-rate bonus is capped by the base value, not by maxFireRate
-    public void UpdateFireRate() => StepFloat(UpdateComponentType.FireRate, upatedFireRateAmount, fireRate);
+    public void UpdateDamage() => Step(UpdateComponentType.Damage);
+    public void UpdateBulletsPerClip() => Step(UpdateComponentType.BulletsPerClip);
+    public void UpdateAmmo() => Step(UpdateComponentType.Ammo);
+    public void UpdateZoom() => Step(UpdateComponentType.Zoom);
+    public void UpdateStability() => Step(UpdateComponentType.Stability);
+    public void UpdateFireRate() => Step(UpdateComponentType.FireRate);
 
-    public bool isUpdateAvailable(UpdateComponentType upatePart) => upatePart switch
+    public bool isUpdateAvailable(UpdateComponentType upatePart)
     {
-        UpdateComponentType.Ammo => GetAmmo() != maxAmmo,
-        UpdateComponentType.Damage => Getdamage() != maxdamage,
-        UpdateComponentType.BulletsPerClip => GetBuleltsPerClip() != maxBulletsPerClip,
-        UpdateComponentType.Zoom => GetZoom() != maxFOV,
-        // float sums drift, so these two are compared as 7-digit text
-        UpdateComponentType.Stability => !SameAsText(GetStability(), maxStabilityAmount),
-        UpdateComponentType.FireRate => !SameAsText(GetFireRate(), maxFireRate),
-        _ => true,
-    };
+        if (IsIntStat(upatePart)) return IntStatAvailable(upatePart, IntBonus(upatePart));
+        if (IsFloatStat(upatePart)) return FloatStatAvailable(upatePart, FloatBonus(upatePart));
+        return true;
+    }
 
     public int GetUpdatePrice(UpdateComponentType updateType)
     {
@@ -39,21 +31,83 @@ public sealed partial class CustomGunsDetail
         };
     }
 
+    /// <summary>
+    /// How many purchases take the stat from no bonus to the end of its path, or -1 when the path
+    /// never ends within <paramref name="limit"/> steps (a step that overshoots the max, or a max on
+    /// the wrong side of the base, leaves the upgrade on sale for ever).
+    /// </summary>
+    public int StepsToFullUpgrade(UpdateComponentType stat, int limit = 1000)
+    {
+        if (IsIntStat(stat))
+        {
+            var (step, cap) = IntStep(stat);
+            int bonus = 0;
+            for (int n = 0; n <= limit; n++, bonus = NextBonus(bonus, step, cap))
+                if (!IntStatAvailable(stat, bonus)) return n;
+        }
+        else if (IsFloatStat(stat))
+        {
+            var (step, cap) = FloatStep(stat);
+            float bonus = 0f;
+            for (int n = 0; n <= limit; n++, bonus = NextBonus(bonus, step, cap))
+                if (!FloatStatAvailable(stat, bonus)) return n;
+        }
+        return -1;
+    }
+
     /// <summary>Both values written in the general format with 7 significant digits read the same.</summary>
     public static bool SameAsText(float a, float b)
         => a.ToString("G7", CultureInfo.InvariantCulture) == b.ToString("G7", CultureInfo.InvariantCulture);
 
-    void StepInt(UpdateComponentType stat, int step, int cap)
-    {
-        var key = PrefKeys.Upgrade(weaponName, stat);
-        long sum = (long)ProgressStore.GetInt(key) + step;
-        ProgressStore.SetInt(key, (int)Math.Clamp(sum, 0L, Math.Max(0, cap)));
-    }
+    static bool IsIntStat(UpdateComponentType s) => s is UpdateComponentType.Damage or UpdateComponentType.BulletsPerClip or UpdateComponentType.Ammo;
+    static bool IsFloatStat(UpdateComponentType s) => s is UpdateComponentType.Zoom or UpdateComponentType.Stability or UpdateComponentType.FireRate;
 
-    void StepFloat(UpdateComponentType stat, float step, float cap)
+    // The end of a path is judged on the effective value; the caps only bound the stored bonus.
+    bool IntStatAvailable(UpdateComponentType stat, int bonus) => stat switch
+    {
+        UpdateComponentType.Ammo => ammo + bonus != maxAmmo,
+        UpdateComponentType.Damage => damage + bonus != maxdamage,
+        _ => bulletsPerClip + bonus != maxBulletsPerClip,
+    };
+
+    bool FloatStatAvailable(UpdateComponentType stat, float bonus) => stat switch
+    {
+        UpdateComponentType.Zoom => FOV - bonus != maxFOV,
+        // float sums drift, so these two are compared as 7-digit text
+        UpdateComponentType.Stability => !SameAsText(stability - bonus, maxStabilityAmount),
+        _ => !SameAsText(fireRate - bonus, maxFireRate),
+    };
+
+    (int step, int cap) IntStep(UpdateComponentType stat) => stat switch
+    {
+        UpdateComponentType.Damage => (upatatedDamageAmount, maxdamage),
+        UpdateComponentType.BulletsPerClip => (updateBulletsPerClipAmount, maxBulletsPerClip),
+        _ => (updatedAmmoAmount, maxAmmo),
+    };
+
+    // the fire-rate bonus is capped by the base value, not by maxFireRate
+    (float step, float cap) FloatStep(UpdateComponentType stat) => stat switch
+    {
+        UpdateComponentType.Zoom => (updatedFovAmount, maxFOV),
+        UpdateComponentType.Stability => (udpatedStablityAmount, maxStabilityAmount),
+        _ => (upatedFireRateAmount, fireRate),
+    };
+
+    static int NextBonus(int bonus, int step, int cap) => (int)Math.Clamp((long)bonus + step, 0L, Math.Max(0, cap));
+    static float NextBonus(float bonus, float step, float cap) => Math.Clamp(bonus + step, 0f, Math.Max(0f, cap));
+
+    void Step(UpdateComponentType stat)
     {
         var key = PrefKeys.Upgrade(weaponName, stat);
-        float sum = ProgressStore.GetFloat(key) + step;
-        ProgressStore.SetFloat(key, Math.Clamp(sum, 0f, Math.Max(0f, cap)));
+        if (IsIntStat(stat))
+        {
+            var (step, cap) = IntStep(stat);
+            ProgressStore.SetInt(key, NextBonus(ProgressStore.GetInt(key), step, cap));
+        }
+        else
+        {
+            var (step, cap) = FloatStep(stat);
+            ProgressStore.SetFloat(key, NextBonus(ProgressStore.GetFloat(key), step, cap));
+        }
     }
 }

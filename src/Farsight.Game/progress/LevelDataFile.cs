@@ -20,7 +20,7 @@ public sealed class LevelDataFile
     public bool useGraphicsSettings;
     public Color FogColor = Color.Grey;
     public float fogDensity;
-    public LevelFogMode fogMode = LevelFogMode.Exponential;
+    public FogMode fogMode = FogMode.Exponential;
 
     /// <summary>"Region/Mode/Number", the name content files and the command line use for a level.</summary>
     public string Id => LevelId(region, modeType, levelNo);
