@@ -7,16 +7,16 @@ namespace Farsight.Engine.Raylib;
 
 /// <summary>
 /// A plain window for the program until the full renderer takes over: polls mouse and keyboard into
-/// the engine's input, draws every visible mesh renderer lit by one sun with distance fog, seen from
-/// the object tagged "MainCamera", then the immediate-mode labels and the loading bar, and saves the
-/// screenshots the game asked for.
+/// the engine's input, draws every visible mesh renderer of the render world lit by its sun, under its
+/// sky and fog, seen from its main camera, then the immediate-mode labels and the loading bar, and
+/// saves the screenshots the game asked for.
 /// </summary>
 public sealed partial class BasicWindowHost : IDisposable
 {
     readonly Dictionary<int, (Raylib_cs.Mesh mesh, int version)> uploaded = new();
     Raylib_cs.Material material;
     Shader lit;
-    int locViewPos, locLightDir;
+    int locViewPos, locLightDir, locLightColor, locAmbient, locFogColor, locFogDensity;
     bool open;
 
     public long DrawCalls { get; private set; }
@@ -34,10 +34,10 @@ public sealed partial class BasicWindowHost : IDisposable
         lit = LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
         locViewPos = GetShaderLocation(lit, "viewPos");
         locLightDir = GetShaderLocation(lit, "lightDir");
-        SetShaderValue(lit, GetShaderLocation(lit, "lightColor"), new Vector3(1f, 0.96f, 0.9f), ShaderUniformDataType.Vec3);
-        SetShaderValue(lit, GetShaderLocation(lit, "ambient"), new Vector3(0.32f, 0.34f, 0.4f), ShaderUniformDataType.Vec3);
-        SetShaderValue(lit, GetShaderLocation(lit, "fogColor"), new Vector3(0.62f, 0.7f, 0.8f), ShaderUniformDataType.Vec3);
-        SetShaderValue(lit, GetShaderLocation(lit, "fogDensity"), 0.0035f, ShaderUniformDataType.Float);
+        locLightColor = GetShaderLocation(lit, "lightColor");
+        locAmbient = GetShaderLocation(lit, "ambient");
+        locFogColor = GetShaderLocation(lit, "fogColor");
+        locFogDensity = GetShaderLocation(lit, "fogDensity");
         material = LoadMaterialDefault();
         material.Shader = lit;
         open = true;
@@ -68,40 +68,49 @@ public sealed partial class BasicWindowHost : IDisposable
         DrawCalls = 0; Triangles = 0;
         int w = GetScreenWidth(), h = GetScreenHeight();
         scene.Gui.ScreenSize = new Vector2(w, h);
+        var world = scene.Services.Render;
+        if (world is not null) world.ScreenSize = new Vector2(w, h);
+        var sky = world?.Sky ?? DefaultSky;
         BeginDrawing();
-        ClearBackground(new RlColor(200, 214, 228, 255));   // also clears the depth buffer
-        DrawRectangleGradientV(0, 0, w, h, new RlColor(92, 140, 200, 255), new RlColor(200, 214, 228, 255));
-        if (FindCamera(scene) is { } cam)
-        {
-            var camera = new Camera3D(cam.Position, cam.Position + cam.Forward, cam.Up, 55f, CameraProjection.Perspective);
-            SetShaderValue(lit, locViewPos, cam.Position, ShaderUniformDataType.Vec3);
-            SetShaderValue(lit, locLightDir, Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f)), ShaderUniformDataType.Vec3);
-            BeginMode3D(camera);
-            var roots = scene.Roots;
-            for (int i = 0; i < roots.Count; i++) DrawTree(roots[i].Transform);
-            EndMode3D();
-        }
+        ClearBackground(ToRl(sky.Horizon));   // also clears the depth buffer
+        DrawRectangleGradientV(0, 0, w, h / 2 + 1, ToRl(sky.Zenith), ToRl(sky.Horizon));
+        DrawRectangleGradientV(0, h / 2, w, h - h / 2, ToRl(sky.Horizon), ToRl(Engine.Color.Lerp(sky.Horizon, sky.Ground, 0.5f)));
+        var cam = world?.MainCamera;
+        if (cam is not null && world is not null) DrawWorld(world, cam, sky);
         DrawInterface(scene, w, h);
         if (capture is not null)
             while (capture.TryNext(out var path)) SaveScreenshot(path);
         EndDrawing();
     }
 
-    static Transform FindCamera(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (roots[i].Tag == "MainCamera" && roots[i].ActiveSelf) return roots[i].Transform;
-        return null;
-    }
+    static readonly SkySettings DefaultSky = new();
 
-    void DrawTree(Transform t)
+    void DrawWorld(RenderWorld world, Camera cam, SkySettings sky)
     {
-        var obj = t.Object;
-        if (!obj.ActiveSelf) return;
-        var r = obj.GetComponent<MeshRenderer>();
-        if (r is not null && r.IsVisible) DrawRenderer(r, t);
-        for (int i = 0; i < t.ChildCount; i++) DrawTree(t.GetChild(i));
+        var pos = cam.ViewPosition;
+        var rot = cam.ViewRotation;
+        var camera = new Camera3D(pos, pos + Vector3.Transform(Vector3.UnitZ, rot), Vector3.Transform(Vector3.UnitY, rot),
+            cam.FieldOfView, CameraProjection.Perspective);
+        var fog = world.Fog;
+        SetShaderValue(lit, locViewPos, pos, ShaderUniformDataType.Vec3);
+        SetShaderValue(lit, locLightDir, sky.SunDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(lit, locLightColor, (sky.SunColor * sky.SunIntensity).ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(lit, locAmbient, sky.Ambient.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(lit, locFogColor, fog.Color.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(lit, locFogDensity, fog.Enabled ? fog.Density : 0f, ShaderUniformDataType.Float);
+        BeginMode3D(camera);
+        // the engine's +X is to the right of the view; raylib's camera puts it on the left, so mirror,
+        // which turns the triangles' winding around: draw both faces
+        Rlgl.Scalef(-1f, 1f, 1f);
+        Rlgl.DisableBackfaceCulling();
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsVisible && cam.SeesLayer(r.Object.Layer)) DrawRenderer(r, r.Transform);
+        }
+        Rlgl.EnableBackfaceCulling();
+        EndMode3D();
     }
 
     void DrawRenderer(MeshRenderer r, Transform t)

@@ -20,7 +20,7 @@ internal static class LitShader
             vec3 lit = colDiffuse.rgb * (ambient + lightColor * max(dot(n, -normalize(lightDir)), 0.0));
             float d = length(viewPos - fragPos);
             lit *= 0.92 + 0.08 * fract(sin(dot(floor(fragPos.xz * 0.5), vec2(12.9898, 78.233))) * 43758.5453);
-            float f = exp(-fogDensity * d);
+            float f = exp(-(fogDensity * d) * (fogDensity * d));
             finalColor = vec4(mix(fogColor, lit, f), colDiffuse.a); }
         """;
 }

@@ -8,9 +8,16 @@ public static class PlaceholderCity
 {
     public static void Build(Scene scene)
     {
+        if (scene.Services.Render is { } render)
+        {
+            render.Fog.Mode = FogMode.ExponentialSquared;
+            render.Fog.Density = 0.0045f;
+            render.Fog.Color = new Color(0.7f, 0.76f, 0.84f);
+            render.Sky.SunDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.5f, -0.7f, 0.4f));
+        }
         AddGround(scene);
         AddBlocks(scene, 48, seed: 11);
-        var cam = AddCamera(scene, new Vector3(0, 35, -110), new Vector3(0, 10, 0));
+        var cam = AddCamera(scene, new Vector3(0, 60, -170), new Vector3(0, 10, 0));
         cam.AddComponent<DragLookCamera>();
         cam.AddComponent<AudioListener>();
         var hum = scene.CreateObject("CityAmbience");
@@ -26,8 +33,11 @@ public static class PlaceholderCity
     public static SceneObject AddCamera(Scene scene, Vector3 position, Vector3 lookAt)
     {
         var cam = scene.CreateObject("Main Camera", position);
-        cam.Tag = "MainCamera";
+        cam.Tag = Camera.MainCameraTag;
         cam.Transform.LookAt(lookAt);
+        var lens = cam.AddComponent<Camera>();
+        lens.FieldOfView = 55f;
+        lens.Far = 1500f;
         return cam;
     }
 
