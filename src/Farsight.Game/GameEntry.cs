@@ -20,5 +20,5 @@ public static class GameEntry
     public static string Summary(Scene scene) => $"result: none frames {scene.Clock.FrameCount}";
 
     /// <summary>Loads and checks all designer data; an empty list means everything is in order.</summary>
-    public static IReadOnlyList<string> ValidateContent() => Array.Empty<string>();
+    public static IReadOnlyList<string> ValidateContent() => ContentValidator.Validate();
 }
