@@ -13,15 +13,17 @@ public class WindowTests
         Assert.Contains("needs a display", run.Stderr);
     }
 
+    static string Xvfb()
+    {
+        var xvfb = ProgramRunner.FindOnPath("xvfb-run");
+        if (xvfb is null) Console.WriteLine("SKIPPED: xvfb-run is not installed, so the real window was not tested (.ci/run installs it)");
+        return xvfb;
+    }
+
     [Fact]
     public void UnderXvfbTheWindowRunsAndItsScreenshotsShowAPicture()
     {
-        var xvfb = ProgramRunner.FindOnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            Console.WriteLine("SKIPPED: xvfb-run is not installed, so the real window was not tested (.ci/run installs it)");
-            return;
-        }
+        if (Xvfb() is not { } xvfb) return;
         using var dir = new TempFolder();
         var shots = dir.File("shots");
         var run = ProgramRunner.Start(["--screenshots", shots, "--max-seconds", "4", "--prefs", dir.File("prefs.txt"), "--autoplay"],
@@ -36,5 +38,20 @@ public class WindowTests
             Assert.Equal((1280, 720), (w, h));
             Assert.True(colours > 200, $"{Path.GetFileName(file)} has only {colours} colours");
         }
+    }
+
+    [Fact]
+    public void WithASoundDeviceTheGamePlaysThroughIt()
+    {
+        if (Xvfb() is not { } xvfb) return;
+        using var dir = new TempFolder();
+        // ALSA's null plugin: a real playback device that discards the sound
+        File.WriteAllText(dir.File(".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var run = ProgramRunner.Start(["--max-seconds", "3", "--prefs", dir.File("prefs.txt"), "--autoplay"],
+            new Dictionary<string, string> { ["HOME"] = dir.Path },
+            wrapper: xvfb, wrapperArgs: ["-a", "-s", "-screen 0 1280x720x24"]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.DoesNotContain("no sound device", run.Stderr);
+        Assert.Contains("result: ", run.Stdout);
     }
 }
