@@ -1,0 +1,13 @@
+using Farsight.Engine;
+
+namespace Farsight.Game.Tests;
+
+/// <summary>A kill camera stand-in: counts launches and lets the test decide when the bullet arrives.</summary>
+sealed class TestLauncher : Component, IFinalShotLauncher
+{
+    public int launches, finalEffects;
+    EventList pending;
+    public void LaunchBullet(Transform bulletSpawnTransform, ShotHit hitInfo, EventList onKillEvent) { launches++; pending = onKillEvent; }
+    public void PlayFinalEfects(ShotHit hit) => finalEffects++;
+    public void Arrive() => pending.Invoke();
+}
