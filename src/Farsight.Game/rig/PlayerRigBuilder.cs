@@ -47,6 +47,8 @@ public static partial class PlayerRigBuilder
         rig.Look.yawNode = root.Transform;
         rig.Look.playerController = rig.Player;
         rig.Look.readDevices = rig.Input.readDevices;
+        var clock = scene.Clock;
+        rig.Input.pausePressed.Add(() => MainUIController.instance?.ShowPausePanel(clock.TimeScale > 0f));   // Esc pauses, and resumes
         rig.Sights = root.AddComponent<SightsController>();
         rig.Sights.playerController = rig.Player;
         rig.Look.sights = rig.Sights;
