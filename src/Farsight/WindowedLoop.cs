@@ -27,10 +27,11 @@ public static class WindowedLoop
             long t1 = Stopwatch.GetTimestamp();
             host.Draw(scene, rt.Capture);
             long t2 = Stopwatch.GetTimestamp();
+            host.Present();
+            long t3 = Stopwatch.GetTimestamp();
             stats.Draws += host.DrawCalls;
             stats.Triangles += host.Triangles;
-            // drawing ends with the buffer swap, which waits for the display; count it as present
-            stats.AddFrame(RunStats.Ms(t0, t2), RunStats.Ms(t0, t1), scene.PhysicsMilliseconds, RunStats.Ms(t1, t2), 0);
+            stats.AddFrame(RunStats.Ms(t0, t3), RunStats.Ms(t0, t1), scene.PhysicsMilliseconds, RunStats.Ms(t1, t2), RunStats.Ms(t2, t3));
         }
     }
 }

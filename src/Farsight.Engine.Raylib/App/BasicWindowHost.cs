@@ -62,7 +62,7 @@ public sealed partial class BasicWindowHost : IDisposable
         return GetFrameTime();
     }
 
-    /// <summary>Draws the frame (world, labels, loading bar) and writes requested screenshots.</summary>
+    /// <summary>Draws the frame (world, labels, loading bar) and writes requested screenshots; <see cref="Present"/> shows it.</summary>
     public void Draw(Scene scene, ScreenCapture capture)
     {
         DrawCalls = 0; Triangles = 0;
@@ -80,8 +80,10 @@ public sealed partial class BasicWindowHost : IDisposable
         DrawInterface(scene, w, h);
         if (capture is not null)
             while (capture.TryNext(out var path)) SaveScreenshot(path);
-        EndDrawing();
     }
+
+    /// <summary>Ends the frame drawn by <see cref="Draw"/>: swaps the buffers (and waits for the display's frame rate).</summary>
+    public void Present() => EndDrawing();
 
     static readonly SkySettings DefaultSky = new();
 
@@ -129,7 +131,7 @@ public sealed partial class BasicWindowHost : IDisposable
         for (int i = 0; i < labels.Count; i++)
         {
             var l = labels[i];
-            DrawText(l.Text, (int)l.Position.X, (int)l.Position.Y, (int)l.Size, ToRl(l.Color));
+            if (!string.IsNullOrEmpty(l.Text)) DrawLabel(l);
         }
         if (scene.Loader.ShowingLoadingScreen)
         {

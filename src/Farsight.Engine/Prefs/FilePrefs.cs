@@ -56,17 +56,18 @@ public sealed class FilePrefs : MemoryPrefs
             TryLoad(BackupPath, out _);
             return;
         }
+        var keptAs = Path.GetFileName(SetAsidePath);
         if (File.Exists(BackupPath) && TryLoad(BackupPath, out _))
         {
             Dirty = true;
-            LoadProblem = $"Saved progress was damaged and has been restored from the last backup. The damaged file was kept as {SetAsidePath}.";
+            LoadProblem = $"Saved progress was damaged and has been restored from the last backup (the damaged file was kept as {keptAs}).";
         }
         else
         {
             values.Clear();
-            LoadProblem = $"Saved progress was damaged and no good backup was found; starting fresh. The damaged file was kept as {SetAsidePath}.";
+            LoadProblem = $"Saved progress was damaged and no good backup was found, so progress starts fresh (the damaged file was kept as {keptAs}).";
         }
-        log?.Warning("preferences: " + LoadProblem);
+        log?.Warning($"preferences: {LoadProblem} Folder: {Path.GetDirectoryName(FilePath)}");
     }
 
     bool TryLoad(string path, out string problem)

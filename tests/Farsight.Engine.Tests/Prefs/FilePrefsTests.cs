@@ -149,8 +149,8 @@ public class FilePrefsTests
 
         var prefs = folder.Open(at);
         Assert.False(prefs.HasKey("Coins"));
-        Assert.Contains("starting fresh", prefs.LoadProblem);
-        Assert.Contains(prefs.SetAsidePath, prefs.LoadProblem);
+        Assert.Contains("progress starts fresh", prefs.LoadProblem);
+        Assert.Contains(Path.GetFileName(prefs.SetAsidePath), prefs.LoadProblem);
 
         File.WriteAllText(folder.File, "garbage again");        // a second damage within the same second keeps both copies
         folder.Open(at);

@@ -10,6 +10,7 @@ public sealed class MenuPlaceholder : Behaviour
 
     AudioClip click;
     AudioSource source;
+    string notice;
 
     protected override void OnCreated()
     {
@@ -20,6 +21,10 @@ public sealed class MenuPlaceholder : Behaviour
 
     protected override void OnStarted()
     {
+        // told once: the progress file was damaged and what was done about it
+        var prefs = Services.Get<FilePrefs>();
+        notice = prefs?.LoadProblem;
+        if (notice is not null) Schedule(HideNotice, 8f, realTime: true);
         var options = Services.Get<GameLaunchOptions>();
         Services.Get<ScreenCapture>()?.Request("menu");
         if (options is not null && options.Autoplay != AutoplayMode.None) Schedule(Play, autoplayDelay, realTime: true);
@@ -29,6 +34,8 @@ public sealed class MenuPlaceholder : Behaviour
     {
         if (Input.IsKeyPressed(Key.Enter) || Input.IsKeyPressed(Key.Space)) Play();
     }
+
+    void HideNotice() => notice = null;
 
     void Play()
     {
@@ -42,5 +49,6 @@ public sealed class MenuPlaceholder : Behaviour
         var size = gui.ScreenSize;
         gui.Label(new Vector2(size.X * 0.5f - 150, size.Y * 0.25f), "FARSIGHT", 72, Color.White);
         gui.Label(new Vector2(size.X * 0.5f - 110, size.Y * 0.6f), "[ PLAY ]  press Enter", 32, Color.Yellow);
+        if (notice is not null) gui.Label(new Vector2(40, size.Y - 60), notice, 20, new Color(1f, 0.6f, 0.5f));
     }
 }
