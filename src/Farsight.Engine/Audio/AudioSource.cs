@@ -53,6 +53,14 @@ public sealed class AudioSource : Behaviour
         System?.PlayOneShot(this, clip, volumeScale);
     }
 
+    /// <summary>
+    /// Plays a clip once at a world position with no source object (see <see cref="AudioSystem.PlayAtPoint"/>);
+    /// false when the scene has no audio or there is no clip.
+    /// </summary>
+    public static bool PlayClipAtPoint(Scene scene, AudioClip clip, System.Numerics.Vector3 position, float volume = 1f,
+        float spatialBlend = 1f, float pitch = 1f, float minDistance = 1f, float maxDistance = 500f)
+        => scene?.Services.Audio?.PlayAtPoint(clip, position, volume, spatialBlend, pitch, minDistance, maxDistance) ?? false;
+
     /// <summary>Stops the main clip, its pending scheduled start and every one-shot of this source.</summary>
     public void Stop() => System?.StopSource(this);
 

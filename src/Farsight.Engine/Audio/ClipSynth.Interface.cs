@@ -25,7 +25,9 @@ public static partial class ClipSynth
     /// Four seconds of wind and distant traffic that loop without a click: the end is cross-faded
     /// into the start.
     /// </summary>
-    public static AudioClip CityAmbience()
+    public static AudioClip CityAmbience() => Cached(nameof(CityAmbience), SynthesiseAmbience);
+
+    static AudioClip SynthesiseAmbience()
     {
         const float seconds = 4f, fade = 0.5f;
         int n = (int)(seconds * SampleRate), f = (int)(fade * SampleRate);

@@ -2,8 +2,8 @@ namespace Farsight.Engine;
 
 /// <summary>
 /// Sounds made from noise, sines and envelopes, so the game ships no audio files. Every clip is
-/// deterministic (fixed seeds) and mono at <see cref="SampleRate"/>; each call makes a new clip, so
-/// build them once at scene set-up and keep them.
+/// deterministic (fixed seeds) and mono at <see cref="SampleRate"/>. A clip is made on first use and
+/// the same instance is handed out after that (clips never change), so asking again costs nothing.
 /// </summary>
 public static partial class ClipSynth
 {
@@ -11,7 +11,27 @@ public static partial class ClipSynth
 
     delegate float Voice(float t, Random rng);
 
-    static AudioClip Make(string name, float seconds, int seed, Voice voice)
+    static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
+    static readonly object gate = new();
+
+    static AudioClip Cached(string name, Func<AudioClip> build)
+    {
+        lock (gate)
+        {
+            if (made.TryGetValue(name, out var clip)) return clip;
+        }
+        var fresh = build();
+        lock (gate)
+        {
+            if (made.TryGetValue(name, out var clip)) return clip;
+            made[name] = fresh;
+            return fresh;
+        }
+    }
+
+    static AudioClip Make(string name, float seconds, int seed, Voice voice) => Cached(name, () => Synthesise(name, seconds, seed, voice));
+
+    static AudioClip Synthesise(string name, float seconds, int seed, Voice voice)
     {
         var rng = new Random(seed);
         var s = new float[Math.Max(1, (int)(seconds * SampleRate))];

@@ -142,7 +142,7 @@ public class AudioSourceTests
     {
         var w = new AudioWorld();
         Assert.False(w.Audio.PlayAtPoint(null, Vector3.Zero));
-        Assert.True(w.Audio.PlayAtPoint(AudioWorld.Tone(0.3f, "cry"), new Vector3(0, 0, 10), volume: 0.6f, spatialBlend: 0f));
+        Assert.True(AudioSource.PlayClipAtPoint(w.Scene, AudioWorld.Tone(0.3f, "cry"), new Vector3(0, 0, 10), volume: 0.6f, spatialBlend: 0f));
         w.Run(0.1f);
         Assert.Equal(0.6f, w.Device.Last[0].volume, 3);
         w.Run(0.3f);

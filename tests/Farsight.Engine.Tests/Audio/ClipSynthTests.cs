@@ -26,7 +26,7 @@ public class ClipSynthTests
             peak = MathF.Max(peak, MathF.Abs(s));
         }
         Assert.InRange(peak, 0.3f, 1f);
-        Assert.Equal(clip.Samples, Make(name).Samples);   // the same sound on every run
+        Assert.Same(clip, Make(name));                    // made once, shared after
     }
 
     [Fact]
