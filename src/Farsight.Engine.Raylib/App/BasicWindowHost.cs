@@ -69,7 +69,11 @@ public sealed partial class BasicWindowHost : IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         scene.Gui.ScreenSize = new Vector2(w, h);
         var world = scene.Services.Render;
-        if (world is not null) world.ScreenSize = new Vector2(w, h);
+        if (world is not null)
+        {
+            ApplyScreenSettings(world);
+            world.ScreenSize = new Vector2(w, h);
+        }
         var sky = world?.Sky ?? DefaultSky;
         BeginDrawing();
         ClearBackground(ToRl(sky.Horizon));   // also clears the depth buffer
@@ -86,6 +90,22 @@ public sealed partial class BasicWindowHost : IDisposable
     public void Present() => EndDrawing();
 
     static readonly SkySettings DefaultSky = new();
+    int appliedFrameRate = 60;
+
+    void ApplyScreenSettings(RenderWorld world)
+    {
+        if (world.PendingScreenMode is { } mode)
+        {
+            world.PendingScreenMode = null;
+            if (mode.Fullscreen != IsWindowFullscreen()) ToggleFullscreen();
+            if (!mode.Fullscreen) SetWindowSize(mode.Width, mode.Height);
+        }
+        if (world.TargetFrameRate != appliedFrameRate)
+        {
+            appliedFrameRate = world.TargetFrameRate;
+            SetTargetFPS(Math.Max(appliedFrameRate, 0));
+        }
+    }
 
     void DrawWorld(RenderWorld world, Camera cam, SkySettings sky)
     {
