@@ -22,22 +22,40 @@ public sealed class DesktopAppServices : IAppServices
 
     public DesktopAppServices(ILog log) { this.log = log; }
 
+    const long ReachabilityRefreshMs = 2000;
+    NetworkReachability lastReachability;
+    long reachabilityCheckedAt;
+    bool reachabilityKnown;
+
+    /// <summary>Up to two seconds old, so a screen that asks every frame does not walk the interfaces every frame.</summary>
     public NetworkReachability Reachability
     {
         get
         {
-            try
+            long now = Environment.TickCount64;
+            if (!reachabilityKnown || now - reachabilityCheckedAt >= ReachabilityRefreshMs)
             {
-                foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
-                {
-                    if (nic.OperationalStatus != OperationalStatus.Up || nic.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
-                    return nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2
-                        ? NetworkReachability.ViaCarrier : NetworkReachability.ViaLocalArea;
-                }
+                lastReachability = CheckReachability();
+                reachabilityCheckedAt = now;
+                reachabilityKnown = true;
             }
-            catch (NetworkInformationException e) { log?.Warning("network state unknown: " + e.Message); }
-            return NetworkReachability.NotReachable;
+            return lastReachability;
         }
+    }
+
+    NetworkReachability CheckReachability()
+    {
+        try
+        {
+            foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
+            {
+                if (nic.OperationalStatus != OperationalStatus.Up || nic.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
+                return nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2
+                    ? NetworkReachability.ViaCarrier : NetworkReachability.ViaLocalArea;
+            }
+        }
+        catch (NetworkInformationException e) { log?.Warning("network state unknown: " + e.Message); }
+        return NetworkReachability.NotReachable;
     }
 
     public int SystemMemoryMegabytes => MemoryMegabytes();
