@@ -14,8 +14,8 @@ public sealed class GameManagerController : Behaviour
     public PlayerWallet playerWallet;
     public int headShotPoints;
     public SceneObject player;
-    public SceneObject mainCamera;
-    public SceneObject weaponCamera;
+    public Camera mainCamera;
+    public Camera weaponCamera;
 
     protected override void OnCreated() => SingletonSlot<GameManagerController>.Replace(this);
 

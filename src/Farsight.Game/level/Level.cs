@@ -55,7 +55,7 @@ public sealed class Level : Behaviour
 
     void ApplyGraphicsSettings() => LevelFog.Apply(SceneFog, levelDataFile);
 
-    FogSettings SceneFog => null;
+    FogSettings SceneFog => Services.Render?.Fog;
 
     /// <summary>One counted enemy died. No floor and no win check: the level is won through the final kill camera.</summary>
     public void EnemyKilled()
