@@ -1,0 +1,3 @@
+namespace Farsight.Engine;
+
+public enum ButtonState { Normal, Hovered, Pressed, Disabled }

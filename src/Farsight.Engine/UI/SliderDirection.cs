@@ -1,0 +1,3 @@
+namespace Farsight.Engine;
+
+public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

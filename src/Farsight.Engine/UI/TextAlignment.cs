@@ -1,0 +1,9 @@
+namespace Farsight.Engine;
+
+/// <summary>Where a text sits inside its rectangle.</summary>
+public enum TextAlignment
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}

@@ -1,0 +1,3 @@
+namespace Farsight.Engine;
+
+public enum TextEffect { None, Shadow, Outline }
