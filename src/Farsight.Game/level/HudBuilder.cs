@@ -23,6 +23,7 @@ public static partial class HudBuilder
             parts.Root = root;
             var canvas = root.AddComponent<Canvas>();
             canvas.sortOrder = SortOrder;
+            root.AddComponent<CanvasFit>();
             root.AddComponent<CanvasGroup>();
             var hud = root.AddComponent<MainUIController>();
             parts.Controller = hud;
