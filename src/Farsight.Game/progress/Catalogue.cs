@@ -33,6 +33,26 @@ public sealed partial class Catalogue
     /// <summary>Makes this the catalogue of <paramref name="services"/>.</summary>
     public void Install(EngineServices services) => services.Set(this);
 
+    /// <summary>Loads the content folder (the program's by default), refusing bad data, and installs the catalogue.</summary>
+    public static Catalogue LoadAndInstall(EngineServices services, string folder = null)
+    {
+        var catalogue = Load(folder ?? DefaultFolder);
+        catalogue.Install(services);
+        return catalogue;
+    }
+
+    /// <summary>
+    /// Selects a level by its "Region/Mode/Number" name, as the menu would (for starting straight
+    /// into a level); false, and the selection unchanged, when there is no such level.
+    /// </summary>
+    public bool TrySelectLevel(string id)
+    {
+        var level = id is null ? null : FindLevel(id);
+        if (level is null) return false;
+        Selection.selectedLevel = level;
+        return true;
+    }
+
     public LevelDataFile FindLevel(RegionTypes region, ModesTypes mode, int levelNo)
     {
         foreach (var l in Levels) if (l.region == region && l.modeType == mode && l.levelNo == levelNo) return l;

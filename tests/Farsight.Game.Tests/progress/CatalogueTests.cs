@@ -31,6 +31,20 @@ public class CatalogueTests
         }
     }
 
+    [Theory]
+    [InlineData("Brazil/RaidKill/3", true)]
+    [InlineData("NewYork/MultiKill/5", true)]
+    [InlineData("Brazil/RaidKill/99", false)]
+    [InlineData("brazil/raidkill/3", false)]
+    [InlineData("", false)]
+    public void LaunchSelectionTakesOnlyAnExistingLevelName(string id, bool taken)
+    {
+        var c = Catalogue.Load(Catalogue.DefaultFolder);
+        var before = c.Selection.selectedLevel;
+        Assert.Equal(taken, c.TrySelectLevel(id));
+        Assert.Equal(taken ? id : before.Id, c.Selection.selectedLevel.Id);
+    }
+
     public static TheoryData<string, Action<JsonNode>, string> BrokenData => new()
     {
         { Catalogue.LevelsFile, n => n[0]["nextLevel"] = "NewYork/ContractKill/99",
