@@ -1,0 +1,131 @@
+using System.Numerics;
+using Farsight.Engine;
+using Farsight.Game.Content.Models;
+
+namespace Farsight.Game.Content.Environments;
+
+/// <summary>
+/// Builds one city: a street grid in front of a rooftop sniping spot, blocks of buildings with
+/// window grids, towers and a far skyline for depth, streets with markings, lamps, trees, parks,
+/// and the region's landmarks (New York's river and bridge, Brazil's beach, sea and hills). All
+/// static geometry goes into a few shared mesh builders and is merged under one root at the end.
+/// The sniper looks along +Z; the play area is the first few blocks in front of the spot.
+/// </summary>
+internal sealed partial class CityBuilder
+{
+    const float BeachRoad = 140f, AvenueWidth = 18f, StreetWidth = 13f, SidewalkWidth = 4.5f, KerbHeight = 0.16f, Floor = 3.4f;
+
+    readonly Scene scene;
+    readonly CityStyle s;
+    readonly CityLayout layout;
+    readonly Random rng;
+    readonly MeshBuilder solid = new(), glow = new(), water = new();
+    readonly float[] avenues, streets;
+    readonly bool brazil;
+    SceneObject root;
+    Vector3 sniper;
+
+    public CityBuilder(Scene scene, CityStyle style)
+    {
+        this.scene = scene;
+        s = style;
+        rng = new Random(style.Seed);
+        brazil = style.Region == RegionTypes.Brazil;
+        avenues = brazil ? new[] { -240f, -160f, -80f, 0f, 80f, BeachRoad } : new[] { -240f, -160f, -80f, 0f, 80f, 160f, 240f };
+        streets = new[] { 30f, 100f, 170f, 240f, 310f, 380f, 450f, 520f };
+        layout = new CityLayout { Environment = style.Name, Style = style };
+    }
+
+    public CityLayout Layout => layout;
+
+    float Rand(float a, float b) => a + (float)rng.NextDouble() * (b - a);
+    bool Chance(float p) => rng.NextDouble() < p;
+    T Pick<T>(T[] items) => items[rng.Next(items.Length)];
+
+    /// <summary>Runs the build in steps, reporting progress from 0 to 1.</summary>
+    public IEnumerable<float> Steps()
+    {
+        root = scene.CreateObject($"City {s.Name}");
+        root.AddComponent<CityMap>().layout = layout;
+        layout.Root = root;
+        Ground(); yield return 0.1f;
+        SnipingBuilding(); yield return 0.2f;
+        StreetsAndSidewalks(); yield return 0.3f;
+        NearBlocks(); yield return 0.5f;
+        Towers(); yield return 0.6f;
+        Skyline(); yield return 0.7f;
+        if (brazil) BeachAndHills(); else RiverAndBridge();
+        yield return 0.8f;
+        StreetFurniture(); yield return 0.85f;
+        Routes(); yield return 0.9f;
+        Finish(); yield return 1f;
+    }
+
+    void Finish()
+    {
+        int tris = solid.TriangleCount + glow.TriangleCount + water.TriangleCount;
+        var statics = root.CreateChild("Static");
+        Emit(statics, "Solid", solid, ModelMaterials.Painted);
+        Emit(statics, "Glow", glow, ModelMaterials.Glow);
+        if (!water.IsEmpty)
+        {
+            var sea = root.CreateChild("Water");
+            sea.Tag = "Water";
+            sea.Layer = 18;
+            Emit(sea, "Surface", water, new Material("Water", Color.White) { Emission = s.Night ? new Color(0.01f, 0.02f, 0.04f) : Color.Black });
+        }
+        StaticBatcher.Combine(statics);
+        layout.TriangleCount = tris;
+        AddLampLights();
+    }
+
+    static void Emit(SceneObject parent, string name, MeshBuilder b, Material material)
+    {
+        int i = 0;
+        foreach (var mesh in b.ToMeshes(name))
+        {
+            var part = parent.CreateChild($"{name} {i++}");
+            part.Layer = parent.Layer;
+            part.Tag = parent.Tag;
+            ModelParts.Attach(part, mesh, material, isStatic: true);
+        }
+        b.Clear();
+    }
+
+    void AddLampLights()
+    {
+        if (!s.Night) return;
+        // only the lamps around the play area get real lights; the glowing heads carry the rest
+        var focus = sniper + new Vector3(0, 0, 120);
+        var nearest = new List<Vector3>(layout.Lamps);
+        nearest.Sort((a, b) => Vector3.DistanceSquared(a, focus).CompareTo(Vector3.DistanceSquared(b, focus)));
+        var lights = root.CreateChild("Lamp lights");
+        for (int i = 0; i < Math.Min(12, nearest.Count); i++)
+        {
+            var o = lights.CreateChild($"Lamp light {i}");
+            o.Transform.Position = nearest[i] - new Vector3(0, 0.4f, 0);
+            var l = o.AddComponent<Light>();
+            l.Type = LightType.Point;
+            l.Color = s.LampLight;
+            l.Intensity = 1.4f;
+            l.Range = 22f;
+        }
+    }
+
+    /// <summary>Records a solid box and adds it to the solid mesh (faces may be limited).</summary>
+    void Block(Vector3 min, Vector3 max, Color color, BoxFaces faces = BoxFaces.AllButBottom, bool solidForShots = true)
+    {
+        solid.AddBoxBetween(min, max, color, faces);
+        if (solidForShots) layout.Solids.Add(CityBox.FromCorners(min, max));
+    }
+
+    void Ground()
+    {
+        // one plane of asphalt; blocks, parks and the beach sit on top of it
+        solid.AddPlane(new Vector3(0, 0, 250), new Vector2(2000, 1500), s.Asphalt, 8, 6);
+        layout.Walkable.Add(CityBox.FromCorners(new Vector3(-300, -0.1f, -60), new Vector3(brazil ? 170 : 300, 0, 520)));
+    }
+
+    /// <summary>Facing a face at <paramref name="center"/> with outward <paramref name="normal"/> to the sniper?</summary>
+    bool FacesSniper(Vector3 center, Vector3 normal) => Vector3.Dot(normal, Vector3.Normalize(sniper - center)) > -0.05f;
+}
