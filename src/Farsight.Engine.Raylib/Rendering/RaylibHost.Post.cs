@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Farsight.Engine.Raylib;
+
+public sealed partial class RaylibHost
+{
+    struct Effects
+    {
+        public float Blur, Vignette, FocusDistance, FocusRange, Near, Far;
+        public Vector2 Center;
+        public bool Dof;
+    }
+
+    int locBlurCenter, locBlurAmount, locVignette, locDof, locFocus, locFocusRange, locNear, locFar, locTexel, locDepth;
+
+    void LookUpPostUniforms()
+    {
+        locBlurCenter = post.Loc("blurCenter"); locBlurAmount = post.Loc("blurAmount"); locVignette = post.Loc("vignette");
+        locDof = post.Loc("dof"); locFocus = post.Loc("focusDistance"); locFocusRange = post.Loc("focusRange");
+        locNear = post.Loc("nearPlane"); locFar = post.Loc("farPlane"); locTexel = post.Loc("texel"); locDepth = post.Loc("depthTex");
+    }
+
+    /// <summary>The strongest blur and vignette among enabled cameras' effects, and depth of field if one asks for it.</summary>
+    static Effects CombineEffects(RenderWorld world)
+    {
+        var fx = new Effects { Center = new Vector2(0.5f, 0.5f) };
+        var list = world.Effects;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (!e.Enabled) continue;
+            var cam = e.GetComponent<Camera>();
+            if (cam is not null && !cam.Enabled) continue;
+            if (e.RadialBlurIntensity > fx.Blur) { fx.Blur = e.RadialBlurIntensity; fx.Center = e.RadialBlurCenter; }
+            fx.Vignette = MathF.Max(fx.Vignette, e.VignetteAmount);
+            if (e.DepthOfFieldEnabled && cam is not null)
+            {
+                fx.Dof = true; fx.FocusDistance = e.FocusDistance; fx.FocusRange = e.FocusRange; fx.Near = cam.Near; fx.Far = cam.Far;
+            }
+        }
+        fx.Blur = Math.Clamp(fx.Blur, 0f, 1f);
+        fx.Vignette = Math.Clamp(fx.Vignette, 0f, 1f);
+        return fx;
+    }
+
+    void DrawPost(Effects fx, int w, int h)
+    {
+        var tex = postTarget.Texture;
+        post.Set(locBlurCenter, new Vector2(fx.Center.X, 1f - fx.Center.Y));   // the target is upside down
+        post.Set(locBlurAmount, fx.Blur);
+        post.Set(locVignette, fx.Vignette);
+        post.Set(locDof, fx.Dof ? 1 : 0);
+        post.Set(locFocus, fx.FocusDistance);
+        post.Set(locFocusRange, fx.FocusRange);
+        post.Set(locNear, fx.Near > 0f ? fx.Near : 0.1f);
+        post.Set(locFar, fx.Far > 0f ? fx.Far : 1000f);
+        post.Set(locTexel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
+        BeginShaderMode(post.Shader);
+        SetShaderValueTexture(post.Shader, locDepth, postTarget.Depth);
+        DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, RlColor.White);
+        EndShaderMode();
+        DrawCalls++;
+    }
+}

@@ -1,0 +1,45 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Farsight.Engine.Raylib;
+
+public sealed partial class RaylibHost
+{
+    // the picture goes through this target only while a screen effect is on; its depth is a texture
+    // so the depth-of-field pass can read how far each pixel is
+    RenderTexture2D postTarget;
+    bool hasTarget;
+
+    unsafe void CreateTargets()
+    {
+        DestroyTargets();
+        int w = Math.Max(GetScreenWidth(), 1), h = Math.Max(GetScreenHeight(), 1);
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) { log.Error("renderer: no framebuffer for screen effects; they are off"); return; }
+        Rlgl.EnableFramebuffer(fbo);
+        uint color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint depth = Rlgl.LoadTextureDepth(w, h, false);
+        Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        postTarget = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = color, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = w, Height = h, Mipmaps = 1, Format = (PixelFormat)19 },
+        };
+        hasTarget = true;
+        if (!complete) { log.Error("renderer: the screen-effect framebuffer is incomplete; effects are off"); DestroyTargets(); return; }
+        SetTextureFilter(postTarget.Texture, TextureFilter.Bilinear);
+    }
+
+    void DestroyTargets()
+    {
+        if (!hasTarget) return;
+        Rlgl.UnloadTexture(postTarget.Texture.Id);
+        Rlgl.UnloadTexture(postTarget.Depth.Id);
+        Rlgl.UnloadFramebuffer(postTarget.Id);
+        hasTarget = false;
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Farsight.Engine.Raylib;
+
+public sealed partial class RaylibHost
+{
+    Camera[] order = new Camera[8];
+    MeshRenderer[] transparent = new MeshRenderer[64];
+    float[] transparentKeys = new float[64];
+    readonly List<MeshRenderer> outlined = new();
+    readonly Vector4[] lightPosRange = new Vector4[ShaderSources.MaxLights];
+    readonly Vector4[] lightColor = new Vector4[ShaderSources.MaxLights];
+    readonly Vector4[] lightSpot = new Vector4[ShaderSources.MaxLights];
+    readonly float[] lightScore = new float[ShaderSources.MaxLights];
+    int lightCount;
+
+    void DrawWorld(RenderWorld world, int w, int h)
+    {
+        int n = SortCameras(world);
+        var fx = CombineEffects(world);
+        bool usePost = hasTarget && (fx.Blur > 0.001f || fx.Vignette > 0.001f || fx.Dof);
+        if (usePost) { BeginTextureMode(postTarget); ClearBackground(new RlColor(8, 10, 14, 255)); }
+        world.Stats.Culled = 0;
+        world.Stats.Particles = 0;
+        for (int i = 0; i < n; i++)
+        {
+            // each later camera draws into a nearer slice of depth, so overlays need no depth clear
+            float hi = 1f - 2f * i / n, lo = 1f - 2f * (i + 1) / n;
+            DrawCamera(world, order[i], w, h, lo, hi);
+        }
+        if (usePost) { EndTextureMode(); DrawPost(fx, w, h); }
+    }
+
+    int SortCameras(RenderWorld world)
+    {
+        var cams = world.Cameras;
+        if (order.Length < cams.Count) order = new Camera[cams.Count * 2];
+        int n = 0;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var c = cams[i];
+            if (!c.Enabled) continue;
+            int j = n++;
+            // insertion keeps equal depths in the order they joined
+            while (j > 0 && order[j - 1].Depth > c.Depth) { order[j] = order[j - 1]; j--; }
+            order[j] = c;
+        }
+        return n;
+    }
+
+    void DrawCamera(RenderWorld world, Camera cam, int w, int h, float depthLo, float depthHi)
+    {
+        float aspect = h > 0 ? (float)w / h : 1f;
+        var pos = cam.ViewPosition;
+        var rot = cam.ViewRotation;
+        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(world, cam, w, h);
+        else if (cam.ClearMode == CameraClearMode.SolidColor) DrawRectangle(0, 0, w, h, ToRl(cam.BackgroundColor));
+
+        BeginMode3D(new Camera3D(pos, pos + Vector3.UnitZ, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(GlMath.Projection(cam.FieldOfView, aspect, cam.Near, cam.Far, depthLo, depthHi)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(GlMath.View(pos, rot)));
+        Rlgl.SetCullFace(0);   // the mirrored view turns front faces clockwise: cull the counter-clockwise ones
+        var frustum = cam.GetFrustum(aspect);
+        SetFrameUniforms(world, cam, frustum);
+
+        int nTransparent = 0;
+        var renderers = world.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsVisible || !cam.SeesLayer(r.Object.Layer)) continue;
+            r.GetWorldBounds(out var min, out var max);
+            if (!frustum.Intersects(min, max)) { world.Stats.Culled++; continue; }
+            if (r.Material is { Transparent: true })
+            {
+                if (nTransparent == transparent.Length) { Array.Resize(ref transparent, nTransparent * 2); Array.Resize(ref transparentKeys, nTransparent * 2); }
+                transparent[nTransparent] = r;
+                transparentKeys[nTransparent++] = -Vector3.DistanceSquared(pos, (min + max) * 0.5f);
+                continue;
+            }
+            DrawRenderer(r, min, max);
+        }
+        DrawOutlines(world, cam, frustum, h);
+        if (nTransparent > 0)
+        {
+            Array.Sort(transparentKeys, transparent, 0, nTransparent);   // farthest first
+            Rlgl.DisableDepthMask();
+            for (int i = 0; i < nTransparent; i++)
+            {
+                transparent[i].GetWorldBounds(out var min, out var max);
+                DrawRenderer(transparent[i], min, max);
+            }
+            Rlgl.EnableDepthMask();
+            Array.Clear(transparent, 0, nTransparent);
+        }
+        DrawEffects(world, cam, frustum, h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        EndMode3D();
+    }
+
+    void DrawRenderer(MeshRenderer r, Vector3 min, Vector3 max)
+    {
+        var pieces = meshes.Get(r.Mesh);
+        var mat = r.Material;
+        var s = surface;
+        s.Set(s.Unlit, mat is { Unlit: true } ? 1 : 0);
+        s.Set(s.UseVertexColor, 1);
+        s.Set(s.Fogged, mat is null || mat.Fogged ? 1 : 0);
+        s.Set(s.TwoSided, mat is { DoubleSided: true } ? 1 : 0);
+        s.Set(s.Emission, mat is null ? Vector3.Zero : mat.Emission.ToVector3() * mat.Emission.A);
+        s.Set(s.BaseY, min.Y);
+        s.Set(s.BaseHeight, max.Y - min.Y);
+        if (mat is { DoubleSided: true }) Rlgl.DisableBackfaceCulling();
+        var color = (mat?.Color ?? Color.White) * r.Tint;
+        unsafe { s.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color); }
+        var model = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            DrawMesh(pieces[i], s.Material, model);
+            DrawCalls++;
+            Triangles += pieces[i].TriangleCount;
+        }
+        if (mat is { DoubleSided: true }) Rlgl.EnableBackfaceCulling();
+    }
+
+    void SetFrameUniforms(RenderWorld world, Camera cam, Frustum frustum)
+    {
+        var s = surface;
+        var sky = world.Sky;
+        var sunDir = sky.SunDirection;
+        var sunColor = sky.SunColor.ToVector3() * sky.SunIntensity;
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.Enabled || l.Type != LightType.Directional) continue;
+            sunDir = l.Transform.Forward;
+            sunColor = l.Color.ToVector3() * l.Intensity;
+            break;
+        }
+        s.Set(s.SunDir, MathUtil.SafeNormalize(sunDir));
+        s.Set(s.SunColor, sunColor);
+        var amb = sky.Ambient.ToVector3();
+        s.Set(s.AmbientSky, amb);
+        s.Set(s.AmbientGround, amb * 0.55f + sky.Ground.ToVector3() * 0.1f);
+        s.Set(s.ViewPos, cam.ViewPosition);
+        var fog = world.Fog;
+        s.Set(s.FogMode, fog.Enabled ? (int)fog.Mode : 0);
+        s.Set(s.FogColor, fog.Color.ToVector3());
+        s.Set(s.FogDensity, fog.Density);
+        s.Set(s.FogStart, fog.Start);
+        s.Set(s.FogEnd, fog.End);
+        PickLights(world, cam.ViewPosition, frustum);
+        s.Set(s.LightCount, lightCount);
+        if (lightCount > 0)
+        {
+            SetShaderValueV(s.Shader, s.LightPosRange, lightPosRange, ShaderUniformDataType.Vec4, lightCount);
+            SetShaderValueV(s.Shader, s.LightColor, lightColor, ShaderUniformDataType.Vec4, lightCount);
+            SetShaderValueV(s.Shader, s.LightSpot, lightSpot, ShaderUniformDataType.Vec4, lightCount);
+        }
+    }
+
+    /// <summary>The point and spot lights whose reach is in view, nearest first, as many as the shader takes.</summary>
+    void PickLights(RenderWorld world, Vector3 eye, Frustum frustum)
+    {
+        lightCount = 0;
+        var lights = world.Lights;
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            if (!l.Enabled || l.Type == LightType.Directional || l.Intensity <= 0f || l.Range <= 0f) continue;
+            var p = l.Transform.Position;
+            var reach = new Vector3(l.Range);
+            if (!frustum.Intersects(p - reach, p + reach)) continue;
+            float score = Vector3.Distance(eye, p) - l.Range;
+            int slot;
+            if (lightCount < ShaderSources.MaxLights) slot = lightCount++;
+            else
+            {
+                slot = 0;
+                for (int k = 1; k < lightCount; k++) if (lightScore[k] > lightScore[slot]) slot = k;
+                if (lightScore[slot] <= score) continue;
+            }
+            lightScore[slot] = score;
+            lightPosRange[slot] = new Vector4(p, l.Range);
+            lightColor[slot] = new Vector4(l.Color.ToVector3() * l.Intensity, 1f);
+            lightSpot[slot] = l.Type == LightType.Spot
+                ? new Vector4(l.Transform.Forward, MathF.Cos(float.DegreesToRadians(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f)))
+                : new Vector4(0f, 0f, 0f, -2f);
+        }
+    }
+
+    void DrawSky(RenderWorld world, Camera cam, int w, int h)
+    {
+        var settings = world.Sky;
+        var rot = cam.ViewRotation;
+        float t = cam.TanHalfFov, aspect = h > 0 ? (float)w / h : 1f;
+        var q = sky;
+        q.Set(skyLocs[0], new Vector2(w, h));
+        q.Set(skyLocs[1], Vector3.Transform(Vector3.UnitX, rot));
+        q.Set(skyLocs[2], Vector3.Transform(Vector3.UnitY, rot));
+        q.Set(skyLocs[3], Vector3.Transform(Vector3.UnitZ, rot));
+        q.Set(skyLocs[4], new Vector2(t * aspect, t));
+        q.Set(skyLocs[5], settings.Zenith.ToVector3());
+        q.Set(skyLocs[6], settings.Horizon.ToVector3());
+        q.Set(skyLocs[7], settings.Ground.ToVector3());
+        q.Set(skyLocs[8], MathUtil.SafeNormalize(settings.SunDirection));
+        q.Set(skyLocs[9], settings.SunColor.ToVector3() * MathF.Min(settings.SunIntensity, 1.5f));
+        q.Set(skyLocs[10], settings.ShowSunDisc ? 1f : 0f);
+        q.Set(skyLocs[11], settings.Stars);
+        var fog = world.Fog;
+        q.Set(skyLocs[12], fog.Color.ToVector3());
+        q.Set(skyLocs[13], fog.Enabled ? 1f - fog.Visibility(MathF.Min(cam.Far, 900f)) : 0f);
+        BeginShaderMode(q.Shader);
+        DrawRectangle(0, 0, w, h, RlColor.White);
+        EndShaderMode();
+    }
+
+    static readonly string[] SkyUniforms =
+    {
+        "screenSize", "camRight", "camUp", "camForward", "tanHalf", "zenith", "horizon", "ground",
+        "sunDir", "sunColor", "sunDisc", "stars", "fogColor", "horizonFog",
+    };
+}

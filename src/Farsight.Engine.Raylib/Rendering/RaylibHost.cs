@@ -1,0 +1,205 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Farsight.Engine.Raylib;
+
+/// <summary>
+/// The desktop window and the renderer behind it. Each frame the program calls, in order:
+/// <see cref="BeginFrame"/> (reads the mouse and keyboard, handles F11 / Alt+Enter and resizes),
+/// <c>scene.Tick(dt)</c>, then <see cref="Render"/>, which draws every enabled camera in depth
+/// order, the screen effects, the interface, the immediate-mode labels and the loading screen,
+/// saves asked-for screenshots and presents the picture.
+/// </summary>
+public sealed partial class RaylibHost : IDisposable
+{
+    readonly ILog log;
+    bool open;
+    int appliedFps = -1;
+    MeshCache meshes;
+    SurfaceShader surface;
+    ScreenShader sky, post;
+    int[] skyLocs;
+    Texture2D softDot;
+    readonly Queue<string> screenshotPaths = new();
+
+    public RaylibHost(ILog log = null) { this.log = log ?? new ConsoleLog(); }
+
+    /// <summary>Draw calls, triangles and timings of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+    public double SubmitMilliseconds { get; private set; }
+    public double PresentMilliseconds { get; private set; }
+    public int Width => open ? GetScreenWidth() : 0;
+    public int Height => open ? GetScreenHeight() : 0;
+    public bool IsOpen => open;
+    /// <summary>The window's close button (or the system) asked to quit.</summary>
+    public bool CloseRequested => open && WindowShouldClose();
+    /// <summary>
+    /// <see cref="Render"/> runs the scene's immediate-mode interface pass itself, between the interface and the
+    /// labels; switch off when the program runs it before <see cref="Render"/>.
+    /// </summary>
+    public bool RunsInterfacePass { get; set; } = true;
+
+    /// <summary>False with a reason when no window can be opened here (Linux without an X display).</summary>
+    public static bool CanOpenWindow(out string reason)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            reason = "no display to open the window on (DISPLAY is not set); run on a desktop, under xvfb-run, or with --headless";
+            return false;
+        }
+        reason = null;
+        return true;
+    }
+
+    /// <summary>Opens the window titled "Farsight" (resizable, 4× multisampling) and loads the renderer's shaders.</summary>
+    public void Open(int width = 1280, int height = 720, bool fullscreen = false, int targetFps = 60, string title = "Farsight")
+    {
+        if (open) return;
+        // raylib crashes the process when there is no display, so fail with a message instead
+        if (!CanOpenWindow(out var reason)) throw new InvalidOperationException(reason);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        InitWindow(Math.Max(width, 320), Math.Max(height, 200), title);
+        if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        SetExitKey(KeyboardKey.Null);
+        SetFrameRate(targetFps);
+        if (fullscreen) ToggleBorderlessWindowed();
+        meshes = new MeshCache();
+        surface = new SurfaceShader();
+        sky = new ScreenShader(ShaderSources.SkyFragment, "sky");
+        skyLocs = Array.ConvertAll(SkyUniforms, sky.Loc);
+        post = new ScreenShader(ShaderSources.PostFragment, "screen effect");
+        LookUpPostUniforms();
+        softDot = MakeSoftDot();
+        open = true;
+        CreateTargets();
+    }
+
+    public void SetFrameRate(int fps)
+    {
+        if (fps == appliedFps) return;
+        appliedFps = fps;
+        SetTargetFPS(Math.Max(fps, 0));
+    }
+
+    public void SetCursorLocked(bool locked) { if (!open) return; if (locked) DisableCursor(); else EnableCursor(); }
+
+    public void ToggleFullscreenMode() { if (open) ToggleBorderlessWindowed(); }
+
+    /// <summary>Saves the next finished frame as a PNG at <paramref name="path"/> (folders are made as needed).</summary>
+    public void RequestScreenshot(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("a screenshot needs a file path", nameof(path));
+        screenshotPaths.Enqueue(path);
+    }
+
+    /// <summary>Reads the devices into <paramref name="input"/>, handles window keys and resizes; returns the last frame's real seconds.</summary>
+    public float BeginFrame(InputState input)
+    {
+        if (!open) throw new InvalidOperationException("the window is not open");
+        PollInput(input);
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || alt && IsKeyPressed(KeyboardKey.Enter)) ToggleBorderlessWindowed();
+        if (IsWindowResized()) CreateTargets();
+        return GetFrameTime();
+    }
+
+    /// <summary>Draws and presents one frame of <paramref name="scene"/>; <paramref name="capture"/> names the screenshots the game asked for.</summary>
+    public void Render(Scene scene, ScreenCapture capture = null)
+    {
+        if (!open) throw new InvalidOperationException("the window is not open");
+        long t0 = Stopwatch.GetTimestamp();
+        var world = scene.Services.Render;
+        int w = GetScreenWidth(), h = GetScreenHeight();
+        if (world is not null) ApplyScreenSettings(world, ref w, ref h);
+        scene.Gui.ScreenSize = new Vector2(w, h);
+        DrawCalls = 0; Triangles = 0;
+        meshes.BeginFrame();
+
+        BeginDrawing();
+        ClearBackground(new RlColor(8, 10, 14, 255));
+        if (world is not null) DrawWorld(world, w, h);
+        // TODO: draw the interface once the UI helper's renderer is in: uiRenderer.Draw(scene);
+        if (RunsInterfacePass) scene.RunInterfacePass();
+        DrawLabels(scene);
+        if (scene.Loader.ShowingLoadingScreen) DrawLoadingScreen(w, h, scene.Loader.LoadingProgress);
+        if (capture is not null) while (capture.TryNext(out var path)) screenshotPaths.Enqueue(path);
+        while (screenshotPaths.Count > 0) SaveFrame(screenshotPaths.Dequeue());
+        long t1 = Stopwatch.GetTimestamp();
+        EndDrawing();
+        long t2 = Stopwatch.GetTimestamp();
+
+        SubmitMilliseconds = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        PresentMilliseconds = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+        if (world is not null)
+        {
+            world.Stats.DrawCalls = DrawCalls;
+            world.Stats.Triangles = Triangles;
+            world.Stats.SubmitMilliseconds = SubmitMilliseconds;
+            world.Stats.PresentMilliseconds = PresentMilliseconds;
+        }
+    }
+
+    void ApplyScreenSettings(RenderWorld world, ref int w, ref int h)
+    {
+        SetFrameRate(world.TargetFrameRate);
+        if (world.PendingScreenMode is { } mode)
+        {
+            world.PendingScreenMode = null;
+            bool isFull = IsWindowState(ConfigFlags.BorderlessWindowMode);
+            if (mode.Fullscreen != isFull) ToggleBorderlessWindowed();
+            if (!mode.Fullscreen) SetWindowSize(mode.Width, mode.Height);
+            CreateTargets();
+            w = GetScreenWidth(); h = GetScreenHeight();
+        }
+        world.ScreenSize = new Vector2(w, h);
+    }
+
+    void SaveFrame(string path)
+    {
+        Rlgl.DrawRenderBatchActive();   // queued 2D drawing would otherwise be missing from the capture
+        var image = LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!ExportImage(image, path)) log.Error($"screenshot: could not write {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"screenshot: could not write {path}: {e.Message}");
+        }
+        finally { UnloadImage(image); }
+    }
+
+    static Texture2D MakeSoftDot()
+    {
+        var img = GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
+        var tex = LoadTextureFromImage(img);
+        UnloadImage(img);
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        return tex;
+    }
+
+    static RlColor ToRl(Color c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        DestroyTargets();
+        meshes.Dispose();
+        surface.Dispose();
+        sky.Dispose();
+        post.Dispose();
+        UnloadTexture(softDot);
+        CloseWindow();
+    }
+}
