@@ -21,9 +21,9 @@ public static class Program
         if (args.ValidateContent) return ValidateContent();
 
         var log = new ConsoleLog { ShowInfo = false };
-        if (!args.Headless && !DisplayCheck.CanOpenWindow(out var reason))
+        if (!args.Headless && !RaylibHost.CanOpenWindow(out var reason))
         {
-            Console.Error.WriteLine("farsight: " + reason);
+            Console.Error.WriteLine("farsight: needs a display to open its window: " + reason);
             return ExitNoDisplay;
         }
         CrashLog crashes = null;
@@ -62,9 +62,9 @@ public static class Program
     static int RunWindowed(LaunchArguments args, ILog log, out CrashLog crashes)
     {
         var app = new DesktopAppServices(log);
-        using var host = new BasicWindowHost();
+        using var host = new RaylibHost(log);
         var settings = GameSettings.Load(SettingsPathFor(args));
-        host.Open("Farsight", settings.WindowWidth, settings.WindowHeight, settings.Fullscreen);
+        host.Open(settings.WindowWidth, settings.WindowHeight, settings.Fullscreen);
         app.CursorLockHandler = host.SetCursorLocked;
         using var rt = new GameRuntime(args, log, app, RaylibAudioDevice.Create(log));
         crashes = rt.Crashes;

@@ -7,7 +7,7 @@ namespace Farsight;
 /// <summary>Plays in a window with real frame times until it is closed, the game quits, or the game time limit.</summary>
 public static class WindowedLoop
 {
-    public static void Run(GameRuntime rt, BasicWindowHost host, double? maxSeconds, RunStats stats)
+    public static void Run(GameRuntime rt, RaylibHost host, double? maxSeconds, RunStats stats)
     {
         var scene = rt.Scene;
         bool finalShotAsked = false;
@@ -23,15 +23,12 @@ public static class WindowedLoop
             long t0 = Stopwatch.GetTimestamp();
             float dt = host.BeginFrame(scene.Services.Input);
             scene.Tick(dt);
-            scene.RunInterfacePass();
             long t1 = Stopwatch.GetTimestamp();
-            host.Draw(scene, rt.Capture);
+            host.Render(scene, rt.Capture);   // runs the interface pass too
             long t2 = Stopwatch.GetTimestamp();
-            host.Present();
-            long t3 = Stopwatch.GetTimestamp();
             stats.Draws += host.DrawCalls;
             stats.Triangles += host.Triangles;
-            stats.AddFrame(RunStats.Ms(t0, t3), RunStats.Ms(t0, t1), scene.PhysicsMilliseconds, RunStats.Ms(t1, t2), RunStats.Ms(t2, t3));
+            stats.AddFrame(RunStats.Ms(t0, t2), RunStats.Ms(t0, t1), scene.PhysicsMilliseconds, host.SubmitMilliseconds, host.PresentMilliseconds);
         }
     }
 }
