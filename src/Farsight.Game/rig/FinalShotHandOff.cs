@@ -9,12 +9,12 @@ namespace Farsight.Game;
 /// </summary>
 public static class FinalShotHandOff
 {
-    public static void Launch(Scene scene, Transform bulletSpawnTransform, ShotHit hitInfo, EventList onKillEvent)
+    public static void Launch(Scene scene, Transform bulletSpawnTransform, RayHit hitInfo, EventList onKillEvent)
     {
         var launcher = scene.FindFirst<IFinalShotLauncher>();
         if (launcher is null) onKillEvent.Invoke();
         else launcher.LaunchBullet(bulletSpawnTransform, hitInfo, onKillEvent);
     }
 
-    public static void PlayFinalEffects(Scene scene, ShotHit hit) => scene.FindFirst<IFinalShotLauncher>()?.PlayFinalEfects(hit);
+    public static void PlayFinalEffects(Scene scene, RayHit hit) => scene.FindFirst<IFinalShotLauncher>()?.PlayFinalEfects(hit);
 }

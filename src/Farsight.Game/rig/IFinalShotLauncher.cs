@@ -9,6 +9,6 @@ namespace Farsight.Game;
 /// </summary>
 public interface IFinalShotLauncher
 {
-    void LaunchBullet(Transform bulletSpawnTransform, ShotHit hitInfo, EventList onKillEvent);
-    void PlayFinalEfects(ShotHit hit);
+    void LaunchBullet(Transform bulletSpawnTransform, RayHit hitInfo, EventList onKillEvent);
+    void PlayFinalEfects(RayHit hit);
 }

@@ -11,6 +11,8 @@ namespace Farsight.Game;
 public sealed class InputControl : Behaviour
 {
     public PlayerController playerController;
+    /// <summary>The scope's on-screen fire button; held down, it holds the trigger.</summary>
+    public UIButton fireButton;
     /// <summary>Off in tests and for the autoplay bot, which set <see cref="fireHold"/> and the presses by hand.</summary>
     public bool readDevices = true;
 
@@ -37,16 +39,18 @@ public sealed class InputControl : Behaviour
     protected override void OnUpdate()
     {
         if (readDevices) ReadDevices();
-        else if (virtualFire) fireHold = true;
+        else if (virtualFire || FireButtonHeld) fireHold = true;
         firePress = fireHold && !lastFireHold;
         lastFireHold = fireHold;
         if (reloadQueued) { reloadPress = true; reloadQueued = false; }
     }
 
+    bool FireButtonHeld => fireButton != null && fireButton.IsPressed && fireButton.Object.ActiveInHierarchy;
+
     void ReadDevices()
     {
         bool scoped = playerController != null && playerController.zoomed;
-        fireHold = virtualFire || (scoped && (Input.IsButtonDown(PointerButton.Left) || Input.IsKeyDown(Key.Space)));
+        fireHold = virtualFire || FireButtonHeld || (scoped && (Input.IsButtonDown(PointerButton.Left) || Input.IsKeyDown(Key.Space)));
         reloadPress = Input.IsKeyPressed(Key.R);
         fireModePress = Input.IsKeyPressed(Key.B);
         if (Input.IsKeyPressed(Key.Escape)) pausePressed.Invoke();

@@ -36,7 +36,7 @@ public static partial class PlayerRigBuilder
         rifle.zoomFOV = 40f;
         rifle.range = 1000f;
         rifle.force = 200;
-        rifle.bulletMask = ShotMask.Everything.Without(RifleLayer);
+        rifle.bulletMask = LayerMask.Everything.Without(RifleLayer);
         rifle.kickUp = 3f;
         rifle.kickSide = 1f;
         rifle.useTracers = false;   // a sniper round shows its trail only in the kill camera

@@ -58,7 +58,7 @@ public sealed class WeaponEffects : Behaviour
     }
 
     /// <summary>A bullet hole on the struck surface; it stays with the object it was shot into.</summary>
-    public void BulletMarks(ShotHit hit)
+    public void BulletMarks(RayHit hit)
     {
         BulletMarkCount++;
         if (bulletMarks.Count == 0) return;

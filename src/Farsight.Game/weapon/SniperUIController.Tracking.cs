@@ -21,6 +21,7 @@ public sealed partial class SniperUIController
         if (cam == null) return;
         var screen = Input.ScreenSize;
         markerScreenPosition = hitPointerGun is null ? screen * 0.5f : AsPixel(cam.WorldToScreen(hitPointerGun.Transform.Position, screen));
+        if (hitPointScreenTrackerObj?.GetComponent<UIRect>() is { } rect) rect.SetScreenPosition(markerScreenPosition);
     }
 
     static Vector2 AsPixel(Vector3 screen) => new(screen.X, screen.Y);
@@ -35,8 +36,8 @@ public sealed partial class SniperUIController
     {
         float wheel = Input.Wheel;
         if (wheel == 0f || zoomSlider == null || !zoomSlider.interactable) return;
-        float range = zoomSlider.maxValue - zoomSlider.minValue;
-        zoomSlider.Value = Math.Clamp(zoomSlider.Value + wheel * wheelStep * range, zoomSlider.minValue, zoomSlider.maxValue);
+        if (UiSystem.For(Scene).IsOverUI(Input.PointerPosition)) return;   // the interface scrolls a slider under the pointer itself
+        zoomSlider.Value = zoomSlider.Wheel(wheel);
     }
 
     /// <summary>Outlines the character under the marker while scoped; a ray that hits nothing clears it.</summary>
@@ -49,7 +50,7 @@ public sealed partial class SniperUIController
         }
         if (mainCamera == null) return;
         var ray = mainCamera.ScreenToWorldRay(markerScreenPosition, Input.ScreenSize);
-        if (!new ShotRaycast(Services).RayCast(ray.Origin, ray.Direction, 1000f, outlinerDetectionMask, out hit))
+        if (Services.Physics is not { } physics || !physics.RayCast(ray.Origin, ray.Direction, 1000f, outlinerDetectionMask, out hit))
         {
             ClearOutline();
             return;

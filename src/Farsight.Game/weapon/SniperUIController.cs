@@ -16,12 +16,12 @@ public sealed partial class SniperUIController : Behaviour
 
     public SceneObject sniperUI;
     public Camera weaponCamera, mainCamera;
-    public ShotMask outlinerDetectionMask = ShotMask.Everything;
+    public LayerMask outlinerDetectionMask = LayerMask.Everything;
     public SceneObject hitPointScreenTrackerObj;
-    public ScopeSlider zoomSlider;
-    public ScopeText sliderValueText;
-    public ScopeText bulletsPerClipText;
-    public ScopeText ammoRemainsText;
+    public UISlider zoomSlider;
+    public UIText sliderValueText;
+    public UIText bulletsPerClipText;
+    public UIText ammoRemainsText;
     public float zoomOutThresHold = 0.1f;
     public float minFOV;
     public float maxFOV = 10f;
@@ -35,10 +35,10 @@ public sealed partial class SniperUIController : Behaviour
     public readonly EventList onDisableEvent = new();
     public RoutineHandle hitPointerTrackRoutine;
     public Outline previousDetection;
-    public ShotHit hit;
+    public RayHit hit;
     public float lastSliderValue;
-    /// <summary>Slider travel per wheel notch, as a share of the slider's range.</summary>
-    public float wheelStep = 0.08f;
+    /// <summary>The on-screen controls (slider, fire button, read-outs), hidden when the final shot leaves.</summary>
+    public SceneObject controls;
 
     Vector2 markerScreenPosition;
     bool scopeOpen;
@@ -85,6 +85,8 @@ public sealed partial class SniperUIController : Behaviour
         if (bulletsPerClipText != null) bulletsPerClipText.text = registeredWeapon.bulletsLeft.ToString();
         if (ammoRemainsText != null) ammoRemainsText.text = "/" + registeredWeapon.bulletsPerClip;
     }
+
+    public void HideControls() => controls?.SetActive(false);
 
     public void CanUseSlider(bool status)
     {

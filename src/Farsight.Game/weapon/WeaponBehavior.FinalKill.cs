@@ -6,7 +6,7 @@ namespace Farsight.Game;
 public sealed partial class WeaponBehavior
 {
     // the decisive hit, kept for the kill callback
-    ShotHit keptHit;
+    RayHit keptHit;
     float keptDamage;
     Vector3 keptAttackDir, keptAttackerPos;
     Transform keptAttacker;
@@ -18,7 +18,7 @@ public sealed partial class WeaponBehavior
     /// Hands a decisive hit to the kill camera: hides the scope and the HUD, plays the muzzle flash
     /// and launches the slowed bullet. The damage waits for the bullet's arrival (<see cref="OnFinalBulletArrived"/>).
     /// </summary>
-    public void RealisticBulletAnimation(ShotHit hit, float damage, Vector3 attackDir, Vector3 attackerPos, Transform attacker,
+    public void RealisticBulletAnimation(RayHit hit, float damage, Vector3 attackDir, Vector3 attackerPos, Transform attacker,
         bool isPlayer, bool isExplosion)
     {
         keptHit = hit;
@@ -36,7 +36,11 @@ public sealed partial class WeaponBehavior
         if (customMuzzleFlash != null) customMuzzleFlash.Play();
         var outline = hit.Object.GetComponentInParent<Outline>();
         if (outline != null) outline.Enabled = false;
-        if (sniperUI != null && sniperUI.IsActiveAndEnabled) sniperUI.StartRoutine(sniperUI.HideUIOnZoom(0f, false));
+        if (sniperUI != null && sniperUI.IsActiveAndEnabled)
+        {
+            sniperUI.StartRoutine(sniperUI.HideUIOnZoom(0f, false));
+            sniperUI.HideControls();   // the scope's slider and fire button are gameplay buttons too
+        }
         onKillEvent = new EventList();
         onKillEvent.Add(OnFinalBulletArrived);
         FinalShotHandOff.Launch(Scene, FinalBulletTransform ?? Transform, hit, onKillEvent);

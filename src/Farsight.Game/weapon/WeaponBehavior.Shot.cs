@@ -18,13 +18,13 @@ public sealed partial class WeaponBehavior
         {
             direction = SprayDirection();
             var ray = AimRay();
-            bool hitSomething = Physics.RayCast(ray.Origin, ray.Direction, range, bulletMask, out var aim);
+            bool hitSomething = CastShot(ray.Origin, ray.Direction, bulletMask, out var aim);
             lookDirection = hitSomething ? aim.Point : CameraPosition + (CameraForward + direction) * 20f;
-            if (Physics.RayCast(ray.Origin, ray.Direction, range, bulletMask, out var hit))
+            if (CastShot(ray.Origin, ray.Direction, bulletMask, out var hit))
             {
                 HitObject(hit, weaponLookDirection + direction, false);
                 if (hit.Object.CompareTag("Water")
-                    && Physics.RayCast(hit.Point, direction, range, liquidMask, out var under))
+                    && CastShot(hit.Point, direction, liquidMask, out var under))
                     HitObject(under, weaponLookDirection + direction, true);
             }
             if (useTracers) StartTracer(direction);
@@ -34,7 +34,12 @@ public sealed partial class WeaponBehavior
         yield break;
     }
 
-    ShotRaycast Physics => new(Services);
+
+    bool CastShot(Vector3 from, Vector3 along, LayerMask mask, out RayHit hit)
+    {
+        hit = default;
+        return Services.Physics is { } physics && physics.RayCast(from, along, range, mask, out hit);
+    }
 
     /// <summary>The world camera's ray through the marker that follows the swaying aim point.</summary>
     ViewRay AimRay()
@@ -49,11 +54,11 @@ public sealed partial class WeaponBehavior
     Vector3 CameraForward => mainCamera != null ? mainCamera.Transform.Forward : Transform.Forward;
 
     /// <summary>Resolves one ray hit by the layer of the struck object. <paramref name="isSecondCast"/> marks the ray under water.</summary>
-    public void HitObject(ShotHit hit, Vector3 directionArg, bool isSecondCast)
+    public void HitObject(RayHit hit, Vector3 directionArg, bool isSecondCast)
     {
         var body = hit.Body;
         if (body is not null && body.UseGravity && Time.FixedDeltaTime > 0f)
-            body.ApplyImpulse(force * directionArg / (Time.FixedDeltaTime * 100f), hit.Point);
+            body.AddForceAtPosition(force * directionArg / (Time.FixedDeltaTime * 100f), hit.Point);
         damageAmt = damage;
         var struck = hit.Object;
         switch (struck.Layer)
@@ -73,7 +78,7 @@ public sealed partial class WeaponBehavior
         PlayImpactEffects(hit);
     }
 
-    void HitCharacter(ShotHit hit, Vector3 directionArg)
+    void HitCharacter(RayHit hit, Vector3 directionArg)
     {
         var struck = hit.Object;
         var pool = struck.GetComponent<IHealthPoolHitbox>();
@@ -133,14 +138,14 @@ public sealed partial class WeaponBehavior
         if (playerController != null) playerController.MarkHit();
     }
 
-    void PlayImpactEffects(ShotHit hit)
+    void PlayImpactEffects(RayHit hit)
     {
         if (weaponEffects == null) return;
         bool flesh = hit.Object.CompareTag("Flesh");
         if (!flesh || inBulletMode)
         {
             weaponEffects.ImpactEffects(hit.Point, hit.Normal, false);
-            if (!hit.IsTrigger) weaponEffects.BulletMarks(hit);
+            if (!hit.Collider.IsTrigger) weaponEffects.BulletMarks(hit);
             return;
         }
         hitCount++;
@@ -148,7 +153,7 @@ public sealed partial class WeaponBehavior
     }
 
     /// <summary>Moves the muzzle tracer to <see cref="FinalBulletTransform"/>, turns it to the hit point and plays it.</summary>
-    public void PlayBulletTracerOnHitDirection(ShotHit hit)
+    public void PlayBulletTracerOnHitDirection(RayHit hit)
     {
         if (customMuzzleTracer == null || FinalBulletTransform is null) return;
         var t = customMuzzleTracer.Transform;

@@ -76,8 +76,8 @@ public sealed partial class WeaponBehavior : Behaviour
     public float damageAmt;
     public int force = 200;
     public float range = 100f;
-    public ShotMask bulletMask = ShotMask.Everything;
-    public ShotMask liquidMask;
+    public LayerMask bulletMask = LayerMask.Everything;
+    public LayerMask liquidMask;
     public int projectileCount = 1;
     public int projectilePoolIndex;
     public float projSpawnForward = 0.5f;

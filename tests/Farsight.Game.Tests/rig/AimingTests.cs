@@ -7,7 +7,7 @@ public class AimingTests
 {
     static (Scene scene, PlayerRig rig) Build(float stabilityUpgrade)
     {
-        var scene = new Scene(new EngineServices { Log = new ListLog() }) { RethrowExceptions = true };
+        var scene = new Scene(new EngineServices { Log = new ListLog(), Physics = new PhysicsWorld() }) { RethrowExceptions = true };
         scene.Services.Prefs.SetFloat("AwmUpdatedstability", stabilityUpgrade);
         var gun = new CustomGunsDetail { weaponName = WeaponName.Awm, bulletsPerClip = 5, damage = 300, stability = 1f, FOV = 12f, fireRate = 1f, ammo = 20 };
         var rig = PlayerRigBuilder.Build(scene, null, new MenueSelectionStats { selectedGun = gun }, new[] { gun });

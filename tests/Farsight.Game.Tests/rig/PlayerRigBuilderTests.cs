@@ -7,8 +7,7 @@ public class PlayerRigBuilderTests
 {
     static (Scene scene, PlayerRig rig) Build(CustomGunsDetail[] guns, CustomGunsDetail selected)
     {
-        var scene = new Scene(new EngineServices { Log = new ListLog() }) { RethrowExceptions = true };
-        scene.Services.Set<IShotRaycaster>(new BoxRaycaster(scene));
+        var scene = new Scene(new EngineServices { Log = new ListLog(), Physics = new PhysicsWorld() }) { RethrowExceptions = true };
         var rig = PlayerRigBuilder.Build(scene, null, new MenueSelectionStats { selectedGun = selected }, guns);
         scene.Tick(1f / 60f);
         return (scene, rig);
@@ -43,7 +42,7 @@ public class PlayerRigBuilderTests
         var (scene, rig) = Build(new[] { gun }, gun);
         var target = scene.CreateObject("Crate", new Vector3(0f, PlayerRigBuilder.EyeHeight, 40f));
         target.Layer = 1;
-        target.AddComponent<BoxTarget>().size = new Vector3(4, 4, 1);
+        target.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
         var prop = target.AddComponent<Prop>();
         for (int i = 0; i < 130; i++) scene.Tick(1f / 60f);   // past the level's first two seconds
         rig.Scope.zoomSlider.Value = rig.Scope.zoomSlider.maxValue;

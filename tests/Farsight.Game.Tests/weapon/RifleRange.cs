@@ -24,14 +24,13 @@ sealed class RifleRange
     public WeaponEffects Effects;
     public MainUIController Hud;
     public Camera MainCamera;
-    public ScopeSlider Slider;
+    public UISlider Slider;
     public SceneObject FireButton, Overlay, WinPanel;
     public int BulletFired;
 
     public RifleRange(Action<IPrefs> storeUpgrades = null, Action<WeaponBehavior> configure = null)
     {
-        Scene = new Scene(new EngineServices { Log = Log }) { RethrowExceptions = true };
-        Scene.Services.Set<IShotRaycaster>(new BoxRaycaster(Scene));
+        Scene = new Scene(new EngineServices { Log = Log, Physics = new PhysicsWorld() }) { RethrowExceptions = true };
         storeUpgrades?.Invoke(Scene.Services.Prefs);
         Scene.BeginWakeBatch();
         var hudObj = Scene.CreateObject("HUD");
@@ -58,7 +57,7 @@ sealed class RifleRange
         Overlay = Scene.CreateObject("Overlay", ui.Transform);
         Overlay.SetActive(false);
         FireButton = Scene.CreateObject("Fire", ui.Transform);
-        Slider = Scene.CreateObject("Zoom", ui.Transform).AddComponent<ScopeSlider>();
+        Slider = Scene.CreateObject("Zoom", ui.Transform).AddComponent<UISlider>();
         Scope.sniperUI = Overlay;
         Scope.fireButton = FireButton;
         Scope.zoomSlider = Slider;
@@ -66,9 +65,9 @@ sealed class RifleRange
         Scope.weaponCamera = MainCamera;
         Scope.playerController = Player;
         Scope.inputController = Input;
-        Scope.bulletsPerClipText = Scene.CreateObject("Clip", ui.Transform).AddComponent<ScopeText>();
-        Scope.ammoRemainsText = Scene.CreateObject("Clip size", ui.Transform).AddComponent<ScopeText>();
-        Scope.sliderValueText = Scene.CreateObject("Zoom text", ui.Transform).AddComponent<ScopeText>();
+        Scope.bulletsPerClipText = Scene.CreateObject("Clip", ui.Transform).AddComponent<UIText>();
+        Scope.ammoRemainsText = Scene.CreateObject("Clip size", ui.Transform).AddComponent<UIText>();
+        Scope.sliderValueText = Scene.CreateObject("Zoom text", ui.Transform).AddComponent<UIText>();
 
         var gun = Scene.CreateObject("Rifle", cam.Transform);
         Rifle = gun.AddComponent<WeaponBehavior>();
@@ -117,7 +116,7 @@ sealed class RifleRange
         var o = Scene.CreateObject(name, new Vector3(0, 0, distance));
         o.Layer = layer;
         o.Tag = tag;
-        o.AddComponent<BoxTarget>().size = new Vector3(2, 2, 1);
+        o.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 1);
         return o;
     }
 }

@@ -90,7 +90,7 @@ public class ScopeTests
         var outline = root.AddComponent<Outline>();
         var limb = range.Scene.CreateObject(name + " limb", root.Transform);
         limb.Layer = 13;
-        limb.AddComponent<BoxTarget>().size = new Vector3(1, 2, 1);
+        limb.AddComponent<BoxCollider>().Size = new Vector3(1, 2, 1);
         return outline;
     }
 

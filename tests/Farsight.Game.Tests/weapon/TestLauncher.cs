@@ -7,7 +7,7 @@ sealed class TestLauncher : Component, IFinalShotLauncher
 {
     public int launches, finalEffects;
     EventList pending;
-    public void LaunchBullet(Transform bulletSpawnTransform, ShotHit hitInfo, EventList onKillEvent) { launches++; pending = onKillEvent; }
-    public void PlayFinalEfects(ShotHit hit) => finalEffects++;
+    public void LaunchBullet(Transform bulletSpawnTransform, RayHit hitInfo, EventList onKillEvent) { launches++; pending = onKillEvent; }
+    public void PlayFinalEfects(RayHit hit) => finalEffects++;
     public void Arrive() => pending.Invoke();
 }

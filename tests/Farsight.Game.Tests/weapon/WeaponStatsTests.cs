@@ -54,7 +54,7 @@ public class WeaponStatsTests
     [InlineData(-1, 0)]   // no rifle carries the selected gun: the designer's first weapon stays
     public void WeaponListActivatesTheSelectedGun(int selected, int expected)
     {
-        var scene = new Scene(new EngineServices { Log = new ListLog() }) { RethrowExceptions = true };
+        var scene = new Scene(new EngineServices { Log = new ListLog(), Physics = new PhysicsWorld() }) { RethrowExceptions = true };
         var guns = new[] { new CustomGunsDetail { weaponName = WeaponName.Kar98 }, new CustomGunsDetail { weaponName = WeaponName.Awm } };
         var stats = new MenueSelectionStats { selectedGun = selected < 0 ? new CustomGunsDetail() : guns[selected] };
         scene.BeginWakeBatch();
