@@ -25,7 +25,7 @@ internal sealed partial class CityBuilder
         for (float x = -300; x < 300; x += 45)
         {
             float h = Rand(10, 26);
-            var min = new Vector3(x + 3, 0, Rand(-170, -150)); var max = new Vector3(x + 42, h, -80);
+            var min = new Vector3(x + 3, 0, Rand(-170, -150)); var max = new Vector3(x + 42, h, -84);
             Block(min, max, Pick(s.Facades).Shade(0.9f), BoxFaces.Sides | BoxFaces.Top);
         }
     }

@@ -118,10 +118,10 @@ internal sealed partial class CityBuilder
 
     void Pane(Vector3 center, Vector3 normal, Vector2 size, bool balcony)
     {
-        if (s.Night && Chance(s.LitWindows))
-            glow.AddFacingQuad(center, normal, size, Pick(s.WindowLights).Shade(Rand(0.55f, 1f)));
+        if (LitChance(s.LitWindows))
+            glow.AddFacingQuad(center, normal, size, WindowLight(0.55f, 1f));
         else
-            solid.AddFacingQuad(center, normal, size, s.Glass.Shade(Rand(0.8f, 1.25f)));
+            solid.AddFacingQuad(center, normal, size, s.Glass.Shade(LitRand(0.8f, 1.25f)));
         if (balcony)
             solid.AddBox(center + normal * 0.6f - new Vector3(0, size.Y * 0.5f + 0.1f, 0), new Vector3(MathF.Abs(normal.Z) * (size.X + 0.8f) + MathF.Abs(normal.X) * 1.2f, 0.2f, MathF.Abs(normal.X) * (size.X + 0.8f) + MathF.Abs(normal.Z) * 1.2f), new Color(0.92f, 0.92f, 0.9f));
     }
@@ -133,8 +133,8 @@ internal sealed partial class CityBuilder
         for (int i = 0; i < segments; i++)
         {
             var c = a + along * (seg * (i + 0.5f)) + new Vector3(0, y + h * 0.5f, 0);
-            if (s.Night && Chance(s.LitWindows * 0.9f)) glow.AddFacingQuad(c, n, new Vector2(seg * 0.92f, h * 0.8f), Pick(s.WindowLights).Shade(Rand(0.45f, 0.9f)));
-            else if (!s.Night) solid.AddFacingQuad(c, n, new Vector2(seg * 0.96f, h * 0.8f), s.Glass.Shade(Rand(0.85f, 1.15f)));
+            if (LitChance(s.LitWindows * 0.9f)) glow.AddFacingQuad(c, n, new Vector2(seg * 0.92f, h * 0.8f), WindowLight(0.45f, 0.9f));
+            else if (!s.Night) solid.AddFacingQuad(c, n, new Vector2(seg * 0.96f, h * 0.8f), s.Glass.Shade(LitRand(0.85f, 1.15f)));
         }
     }
 
@@ -154,7 +154,7 @@ internal sealed partial class CityBuilder
         solid.AddFacingQuad(door + new Vector3(0, KerbHeight + 1.2f, 0) + n * 0.08f, n, new Vector2(1.6f, 2.4f), new Color(0.18f, 0.12f, 0.08f));
         layout.SpawnPoints.Add(new CitySpot(door + n * 1.5f + new Vector3(0, KerbHeight, 0), float.RadiansToDegrees(MathF.Atan2(n.X, n.Z))));
         if (kind == FacadeKind.Office && !brazil) return;
-        var shop = s.Night ? Pick(s.WindowLights).Shade(0.9f) : s.Glass.Shade(0.7f);
+        var shop = s.Night ? WindowLight(0.85f, 0.95f) : s.Glass.Shade(0.7f);
         var window = mid + new Vector3(0, KerbHeight + 1.6f, 0) + n * 0.07f;
         var sink = s.Night ? glow : solid;
         sink.AddFacingQuad(window - along * width * 0.25f, n, new Vector2(width * 0.3f, 2.2f), shop);

@@ -34,9 +34,9 @@ internal sealed partial class CityBuilder
         layout.Walkable.Add(CityBox.FromCorners(new Vector3(Promenade, 0, -200), new Vector3(Shore, KerbHeight, 900)));
         var sand = new Color(0.9f, 0.82f, 0.62f);
         solid.AddBoxBetween(new Vector3(SandStart, 0, -400), new Vector3(Shore + 8, 0.1f, 1100), sand, BoxFaces.Top);
-        solid.AddPlane(new Vector3(Shore + 4, 0.11f, 350), new Vector2(6, 1500), sand.Shade(0.85f));
-        solid.AddPlane(new Vector3(Shore + 9, 0.06f, 350), new Vector2(2.5f, 1500), new Color(0.92f, 0.95f, 0.95f));
-        water.AddPlane(new Vector3(Shore + 500, 0.04f, 350), new Vector2(1000, 1500), s.Water, 4, 6);
+        solid.AddPlane(new Vector3(Shore + 3, 0.11f, 350), new Vector2(6, 1500), sand.Shade(0.85f));
+        solid.AddPlane(new Vector3(Shore + 7, 0.11f, 350), new Vector2(2f, 1500), new Color(0.92f, 0.95f, 0.95f));
+        water.AddPlane(new Vector3(Shore + 8 + 500, 0.04f, 350), new Vector2(1000, 1500), s.Water, 4, 6);
         layout.Water.Add(CityBox.FromCorners(new Vector3(Shore, -5f, -400), new Vector3(Shore + 1000, 0.04f, 1100)));
         for (float z = -60; z < 520; z += 16)
         {
@@ -118,8 +118,8 @@ internal sealed partial class CityBuilder
             float w = Rand(4, 7), d = Rand(4, 7), h = Rand(3, 8);
             var min = new Vector3(c.X - w / 2, ground - 2f, c.Z - d / 2); var max = new Vector3(c.X + w / 2, ground + h, c.Z + d / 2);
             solid.AddBoxBetween(min, max, Pick(colours).Shade(Rand(0.8f, 1.05f)), BoxFaces.AllButBottom);
-            if (s.Night && Chance(0.55f))
-                glow.AddFacingQuad(new Vector3(c.X + Rand(-w / 4, w / 4), ground + h * 0.55f, min.Z - 0.05f), -Vector3.UnitZ, new Vector2(1f, 1f), Pick(s.WindowLights).Shade(Rand(0.6f, 1f)));
+            if (LitChance(0.55f))
+                glow.AddFacingQuad(new Vector3(c.X + LitRand(-w / 4, w / 4), ground + h * 0.55f, min.Z - 0.05f), -Vector3.UnitZ, new Vector2(1f, 1f), WindowLight(0.6f, 1f));
         }
     }
 }

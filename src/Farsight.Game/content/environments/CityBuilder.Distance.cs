@@ -53,8 +53,8 @@ internal sealed partial class CityBuilder
             if (s.Night)
                 for (int n = 0; n < 40; n++)
                 {
-                    var face = new Vector3(Rand(min.X + 2, max.X - 2), Rand(4, h - 3), min.Z - 0.1f);
-                    glow.AddFacingQuad(face, -Vector3.UnitZ, new Vector2(Rand(2, 5), 1.6f), Pick(s.WindowLights).Shade(Rand(0.35f, 0.7f)));
+                    var face = new Vector3(LitRand(min.X + 2, max.X - 2), LitRand(4, h - 3), min.Z - 0.1f);
+                    glow.AddFacingQuad(face, -Vector3.UnitZ, new Vector2(LitRand(2, 5), 1.6f), WindowLight(0.35f, 0.7f));
                 }
         }
     }

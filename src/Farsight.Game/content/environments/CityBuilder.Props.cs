@@ -48,7 +48,8 @@ internal sealed partial class CityBuilder
         // bins and dumpsters in the near blocks give characters something to crouch behind
         for (int k = 0; k < 14; k++)
         {
-            float x = avenues[rng.Next(1, avenues.Length - 1)] + (Chance(0.5f) ? -1 : 1) * (AvenueWidth / 2 + 2.2f);
+            // against the building wall, clear of the walkers' line along the sidewalk
+            float x = avenues[rng.Next(1, avenues.Length - 1)] + (Chance(0.5f) ? -1 : 1) * (AvenueWidth / 2 + SidewalkWidth - 0.85f);
             float z = Rand(streets[0] + 10, 320);
             if (NearCrossing(z)) continue;
             var at = new Vector3(x, KerbHeight, z);

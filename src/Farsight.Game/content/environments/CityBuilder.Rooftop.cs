@@ -51,8 +51,8 @@ internal sealed partial class CityBuilder
             Building(a, b, nh, Vector3.UnitZ, near: true);
         }
         float rowFront = streets[0] - StreetWidth / 2 - SidewalkWidth;
-        LotRow(avenues[0] + AvenueWidth / 2 + SidewalkWidth, -71f, -40f, rowFront, Vector3.UnitZ, 0, true, false);
-        LotRow(71f, EastX - AvenueWidth / 2 - SidewalkWidth, -40f, rowFront, Vector3.UnitZ, 0, true, false);
+        LotRow(avenues[0] + AvenueWidth / 2 + SidewalkWidth, -71f, -66f, rowFront, Vector3.UnitZ, 0, true, false);
+        LotRow(71f, EastX - AvenueWidth / 2 - SidewalkWidth, -66f, rowFront, Vector3.UnitZ, 0, true, false);
     }
 
     void Parapet(Vector3 min, Vector3 max, Color wall, Color cap)

@@ -21,8 +21,8 @@ internal sealed partial class CityBuilder
         float z0 = streets[0], z1 = FarEdgeZ;
         foreach (float x in avenues)
         {
-            if (brazil && x == BeachRoad) { AvenueMarkings(x, -60f, z1 + 200f); continue; }
-            AvenueMarkings(x, z0, z1 + 200f);
+            if (brazil && x == BeachRoad) { AvenueMarkings(x, -60f, z1 + 20f); continue; }
+            AvenueMarkings(x, z0, z1 + 20f);
         }
         foreach (float z in streets)
             for (int i = 0; i + 1 < avenues.Length; i++)

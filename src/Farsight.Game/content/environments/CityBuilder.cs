@@ -19,6 +19,8 @@ internal sealed partial class CityBuilder
     readonly CityStyle s;
     readonly CityLayout layout;
     readonly Random rng;
+    // night lighting draws from its own stream so day and night of a city get the same layout
+    readonly Random lit;
     readonly MeshBuilder solid = new(), glow = new(), water = new();
     readonly float[] avenues, streets;
     readonly bool brazil;
@@ -30,6 +32,7 @@ internal sealed partial class CityBuilder
         this.scene = scene;
         s = style;
         rng = new Random(style.Seed);
+        lit = new Random(style.Seed * 31 + 7);
         brazil = style.Region == RegionTypes.Brazil;
         avenues = brazil ? new[] { -240f, -160f, -80f, 0f, 80f, BeachRoad } : new[] { -240f, -160f, -80f, 0f, 80f, 160f, 240f };
         streets = new[] { 30f, 100f, 170f, 240f, 310f, 380f, 450f, 520f };
@@ -40,6 +43,9 @@ internal sealed partial class CityBuilder
 
     float Rand(float a, float b) => a + (float)rng.NextDouble() * (b - a);
     bool Chance(float p) => rng.NextDouble() < p;
+    bool LitChance(float p) => s.Night && lit.NextDouble() < p;
+    float LitRand(float a, float b) => a + (float)lit.NextDouble() * (b - a);
+    Color WindowLight(float lo, float hi) => s.WindowLights[lit.Next(s.WindowLights.Length)].Shade(LitRand(lo, hi));
     T Pick<T>(T[] items) => items[rng.Next(items.Length)];
 
     /// <summary>Runs the build in steps, reporting progress from 0 to 1.</summary>
@@ -122,7 +128,9 @@ internal sealed partial class CityBuilder
     void Ground()
     {
         // one plane of asphalt; blocks, parks and the beach sit on top of it
-        solid.AddPlane(new Vector3(0, 0, 250), new Vector2(2000, 1500), s.Asphalt, 8, 6);
+        // the water is a separate surface, so the ground stops at the shore instead of running under it
+        float west = brazil ? -1000f : -300f, east = brazil ? SandStart : 1000f;
+        solid.AddPlane(new Vector3((west + east) / 2, 0, 250), new Vector2(east - west, 1500), s.Asphalt, 8, 6);
         layout.Walkable.Add(CityBox.FromCorners(new Vector3(-300, -0.1f, -60), new Vector3(brazil ? 170 : 300, 0, 520)));
     }
 
