@@ -100,6 +100,19 @@ public class WaitTests
         Assert.Equal(0.1f, SecondsUntilDone(scene, nested), 2);   // 0.2 in all: 0.1 already stepped
     }
 
+    [Theory]
+    [InlineData(1f, 0.02f)]      // the next step comes with the second 0.01 s frame
+    [InlineData(0.5f, 0.04f)]
+    [InlineData(0f, -1f)]        // paused: no physics steps, so the wait never ends
+    public void APhysicsStepWaitEndsAfterTheNextStep(float scale, float expected)
+    {
+        var scene = TestScene.Make();
+        scene.Clock.TimeScale = scale;
+        var w = Make(scene, _ => Once(Wait.ForPhysicsStep));
+        w.Run();
+        Assert.Equal(expected, SecondsUntilDone(scene, w), 3);
+    }
+
     [Fact]
     public void WaitingForAStoppedOrFinishedRoutineGoesOnAtOnce()
     {

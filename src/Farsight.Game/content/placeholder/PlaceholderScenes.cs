@@ -33,6 +33,6 @@ public static class PlaceholderScenes
         cam.AddComponent<OrbitCamera>();
         PlaceholderCity.AddGround(scene);
         PlaceholderCity.AddBlocks(scene, 36, seed: 7);
-        scene.CreateObject("Menu").AddComponent<MenuPlaceholder>();
+        scene.CreateObject("Menu").AddComponent<MenuPlaceholder>().BuildPlayButton();
     }
 }
