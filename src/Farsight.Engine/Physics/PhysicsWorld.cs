@@ -12,8 +12,9 @@ namespace Farsight.Engine;
 /// become active. Each fixed step, in order: newly activated components are registered, static and
 /// kinematic colliders are moved to where their objects are, gathered forces are applied, the world is
 /// solved (deterministically, so runs repeat), dynamic bodies write their pose back, then contact and
-/// trigger listeners are told. Queries see the world as of the last step, with colliders that moved
-/// since then brought up to date first. Single-threaded: use it from the scene's thread only.
+/// trigger listeners are told. Queries bring moved colliders up to date first: all of them at the
+/// first query of a frame, afterwards those already seen moving (animated limbs, doors), so a ray cast
+/// in an update sees the pose the previous frame ended with. Single-threaded: use it from the scene's thread only.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -68,7 +69,6 @@ public sealed partial class PhysicsWorld : IDisposable
         if (!(dt > 0f)) return;
         FlushPending();
         SyncTransforms();
-        syncedFrame = scene?.Clock.FrameCount ?? syncedFrame;
         for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyPendingForces(dt);
         world.Step(dt, MultiThreaded);
         StepCount++;

@@ -124,10 +124,11 @@ public class RayCastTests
     public void SphereCastReportsThePointOnTheColliderAndHowFarTheCentreWent()
     {
         var p = Street();
-        Assert.True(p.World.SphereCast(new Vector3(0.9f, 2, 0), 0.5f, -Vector3.UnitZ, out var h, 100f, 1 << Character | 1 << World));
+        Assert.True(p.World.SphereCast(new Vector3(0.6f, 2, 0), 0.5f, -Vector3.UnitZ, out var h, 100f, 1 << Character | 1 << World));
         Assert.Equal("enemy", h.Object.Name);
-        Assert.InRange(h.Point.X, 0.2f, 0.31f);
-        Assert.InRange(h.Distance, 14.7f, 15f);
+        // grazing: centres 0.8 apart when they touch, so the capsule is met at x = 0.3 × 0.6 / 0.8
+        Assert.Equal(0.225f, h.Point.X, 2);
+        Assert.Equal(15f - MathF.Sqrt(0.8f * 0.8f - 0.6f * 0.6f), h.Distance, 2);
         Assert.True(h.Normal.X > 0.5f, $"normal {h.Normal} should face back towards the caster's side");
     }
 

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Farsight.Engine;
+
+/// <summary>
+/// One ground level of the navigation: a grid of cells over the level's area, each walkable or not,
+/// with its ground height and the number of the connected region it belongs to.
+/// </summary>
+internal sealed partial class NavLayer
+{
+    public readonly float OriginX, OriginZ, CellSize;
+    public readonly int Width, Depth;
+    public readonly bool[] Walkable;
+    public readonly float[] Height;
+    public readonly int[] Region;
+    public float MinHeight = float.PositiveInfinity, MaxHeight = float.NegativeInfinity;
+    public int WalkableCount;
+
+    public NavLayer(float originX, float originZ, float cellSize, int width, int depth)
+    {
+        OriginX = originX;
+        OriginZ = originZ;
+        CellSize = cellSize;
+        Width = width;
+        Depth = depth;
+        Walkable = new bool[width * depth];
+        Height = new float[width * depth];
+        Region = new int[width * depth];
+    }
+
+    public int CellCount => Width * Depth;
+    public int Index(int x, int z) => z * Width + x;
+    public bool InGrid(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
+    public bool IsWalkable(int x, int z) => InGrid(x, z) && Walkable[z * Width + x];
+
+    public int CellX(float worldX) => (int)MathF.Floor((worldX - OriginX) / CellSize);
+    public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - OriginZ) / CellSize);
+
+    public Vector3 Center(int index)
+    {
+        int x = index % Width, z = index / Width;
+        return new Vector3(OriginX + (x + 0.5f) * CellSize, Height[index], OriginZ + (z + 0.5f) * CellSize);
+    }
+
+    /// <summary>The point of a cell nearest to <paramref name="p"/> (horizontally), at the cell's ground height.</summary>
+    public Vector3 NearestIn(int index, Vector3 p)
+    {
+        int x = index % Width, z = index / Width;
+        float x0 = OriginX + x * CellSize, z0 = OriginZ + z * CellSize;
+        return new Vector3(Math.Clamp(p.X, x0, x0 + CellSize), Height[index], Math.Clamp(p.Z, z0, z0 + CellSize));
+    }
+
+    /// <summary>Numbers the connected walkable regions (8-neighbour moves, as the search takes them).</summary>
+    public void LabelRegions(float stepHeight)
+    {
+        Array.Fill(Region, -1);
+        var queue = new int[CellCount];
+        int region = 0;
+        for (int seed = 0; seed < CellCount; seed++)
+        {
+            if (!Walkable[seed] || Region[seed] >= 0) continue;
+            int head = 0, tail = 0;
+            queue[tail++] = seed;
+            Region[seed] = region;
+            while (head < tail)
+            {
+                int c = queue[head++];
+                int cx = c % Width, cz = c / Width;
+                for (int d = 0; d < 8; d++)
+                {
+                    int n = Neighbour(cx, cz, d, stepHeight);
+                    if (n < 0 || Region[n] >= 0) continue;
+                    Region[n] = region;
+                    queue[tail++] = n;
+                }
+            }
+            region++;
+        }
+    }
+
+    static readonly int[] dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    static readonly int[] dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
+
+    /// <summary>
+    /// The cell one move in direction <paramref name="d"/> (0–3 straight, 4–7 diagonal), or -1 when it is
+    /// blocked, too high a step, or a diagonal that would cut a blocked corner.
+    /// </summary>
+    public int Neighbour(int x, int z, int d, float stepHeight)
+    {
+        int nx = x + dx[d], nz = z + dz[d];
+        if (!IsWalkable(nx, nz)) return -1;
+        if (d >= 4 && (!IsWalkable(nx, z) || !IsWalkable(x, nz))) return -1;
+        int n = nz * Width + nx;
+        if (MathF.Abs(Height[n] - Height[z * Width + x]) > stepHeight) return -1;
+        return n;
+    }
+
+    public static bool IsDiagonal(int d) => d >= 4;
+}
