@@ -158,6 +158,28 @@ public class ButtonTests
         Assert.Equal(1, backs);
     }
 
+    [Fact]
+    public void CopiesOfATemplateButtonClickTheirOwnHandler()
+    {
+        var world = new UiWorld();
+        var template = SceneObject.CreateTemplate("offer");
+        var rect = template.AddComponent<UIRect>();
+        rect.Pin(Vector2.Zero, new Vector2(200, 100), Vector2.Zero);
+        var counter = template.AddComponent<ClickCounter>();
+        template.AddComponent<UIButton>().onClick.Add(counter.Count);
+        var a = world.Scene.Instantiate(template, world.Canvas.Transform);
+        var b = world.Scene.Instantiate(template, world.Canvas.Transform);
+        b.GetComponent<UIRect>().anchoredPosition = new Vector2(400, 0);
+        world.Click(450, 50);
+        Assert.Equal((0, 0, 1), (counter.clicks, a.GetComponent<ClickCounter>().clicks, b.GetComponent<ClickCounter>().clicks));
+    }
+
+    sealed class ClickCounter : Behaviour
+    {
+        public int clicks;
+        public void Count() => clicks++;
+    }
+
     sealed class PointerProbe : Behaviour
     {
         public Action onUpdate;
