@@ -1,0 +1,3 @@
+namespace Farsight.Game.Content.Models;
+
+public enum VehicleKind { Sedan, Taxi, Suv, Van, Bus }
