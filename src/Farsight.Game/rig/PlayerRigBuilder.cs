@@ -49,6 +49,7 @@ public static partial class PlayerRigBuilder
         rig.Look.readDevices = rig.Input.readDevices;
         var clock = scene.Clock;
         rig.Input.pausePressed.Add(() => MainUIController.instance?.ShowPausePanel(clock.TimeScale > 0f));   // Esc pauses, and resumes
+        rig.Player.onDie.Add(() => MainUIController.instance?.ShowLoosePanel());
         rig.Sights = root.AddComponent<SightsController>();
         rig.Sights.playerController = rig.Player;
         rig.Look.sights = rig.Sights;

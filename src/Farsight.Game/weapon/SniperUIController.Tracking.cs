@@ -43,7 +43,8 @@ public sealed partial class SniperUIController
     /// <summary>Outlines the character under the marker while scoped; a ray that hits nothing clears it.</summary>
     void UpdateOutline()
     {
-        if (!scopeOpen)
+        // once the final shot has left, the target's outline stays off for the kill camera
+        if (!scopeOpen || GameManagerController.isGameEnded)
         {
             ClearOutline();
             return;

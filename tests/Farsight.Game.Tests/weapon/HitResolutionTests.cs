@@ -32,10 +32,17 @@ public class HitResolutionTests
     {
         var range = new RifleRange().PastLevelStart();
         var launcher = range.AddLauncher();
-        var limb = range.Place("Arm", 30, layer: 13, tag: "Flesh").AddComponent<Limb>();
+        var body = range.Scene.CreateObject("Character");
+        var outline = body.AddComponent<Farsight.Engine.Outline>();
+        var arm = range.Place("Arm", 30, layer: 13, tag: "Flesh");
+        arm.Transform.SetParent(body.Transform, true);
+        var limb = arm.AddComponent<Limb>();
         limb.type = type;
         Level.onlyOneEnemyRemains = lastEnemy;
+        range.OpenScope();
+        Assert.True(outline.Enabled);
         range.Pull();
+        Assert.Equal(!killCam, outline.Enabled);   // the kill camera's target loses its outline and keeps it off
         Assert.Equal(killCam, launcher.launches == 1);
         Assert.Equal(killCam ? 0f : 300f, limb.taken);
         Assert.Equal(1, range.Player.HitsMarked);
