@@ -23,7 +23,7 @@ public static class RaylibInput
     public static void Poll(InputState state)
     {
         state.BeginFrame();
-        var map = RaylibKeys.Map;
+        var map = RaylibKeyMap.Codes;
         for (int k = 1; k < map.Length; k++)
             if (map[k] != KeyboardKey.Null) state.SetKey((Key)k, IsKeyDown(map[k]));
         state.SetButton(PointerButton.Left, IsMouseButtonDown(MouseButton.Left));
