@@ -29,7 +29,7 @@ public static class PlaceholderScenes
 
     static void BuildMenu(Scene scene)
     {
-        var cam = PlaceholderCity.AddCamera(scene, new Vector3(-60, 30, -90), new Vector3(0, 15, 0));
+        var cam = PlaceholderCity.AddCamera(scene, new Vector3(-110, 75, -150), new Vector3(0, 15, 0));
         cam.AddComponent<OrbitCamera>();
         PlaceholderCity.AddGround(scene);
         PlaceholderCity.AddBlocks(scene, 36, seed: 7);
