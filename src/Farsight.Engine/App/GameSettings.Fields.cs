@@ -21,7 +21,7 @@ public sealed partial class GameSettings
         ["volume"] = Number(0f, 1f, s => s.Volume, (s, v) => s.Volume = v),
         ["lookSensitivity"] = Number(0.05f, 10f, s => s.LookSensitivity, (s, v) => s.LookSensitivity = v),
         ["invertLook"] = Flag(s => s.InvertLook, (s, v) => s.InvertLook = v),
-        ["resolutionScale"] = Number(0.25f, 2f, s => s.ResolutionScale, (s, v) => s.ResolutionScale = v),
+        ["resolutionScale"] = Number(0.25f, 1f, s => s.ResolutionScale, (s, v) => s.ResolutionScale = v),
         ["fullscreen"] = Flag(s => s.Fullscreen, (s, v) => s.Fullscreen = v),
         ["windowWidth"] = Whole(320, 7680, s => s.WindowWidth, (s, v) => s.WindowWidth = v),
         ["windowHeight"] = Whole(240, 4320, s => s.WindowHeight, (s, v) => s.WindowHeight = v),
