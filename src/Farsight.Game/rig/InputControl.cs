@@ -50,7 +50,9 @@ public sealed class InputControl : Behaviour
     void ReadDevices()
     {
         bool scoped = playerController != null && playerController.zoomed;
-        fireHold = virtualFire || FireButtonHeld || (scoped && (Input.IsButtonDown(PointerButton.Left) || Input.IsKeyDown(Key.Space)));
+        // a press on the interface (the zoom slider) is not a trigger pull; the fire button counts through FireButtonHeld
+        bool mouseFire = Input.IsButtonDown(PointerButton.Left) && !UiSystem.For(Scene).IsPointerOverUI;
+        fireHold = virtualFire || FireButtonHeld || (scoped && (mouseFire || Input.IsKeyDown(Key.Space)));
         reloadPress = Input.IsKeyPressed(Key.R);
         fireModePress = Input.IsKeyPressed(Key.B);
         if (Input.IsKeyPressed(Key.Escape)) pausePressed.Invoke();

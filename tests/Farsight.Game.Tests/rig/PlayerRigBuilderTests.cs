@@ -55,4 +55,26 @@ public class PlayerRigBuilderTests
         Assert.Equal(300f, prop.taken);
         Assert.Equal(4, rig.Rifles[0].bulletsLeft);
     }
+
+    [Fact]
+    public void LeftButtonFiresWhileScopedButNotOnTheSlider()
+    {
+        var gun = Gun(WeaponName.Awm);
+        var (scene, rig) = Build(new[] { gun }, gun);
+        for (int i = 0; i < 130; i++) scene.Tick(1f / 60f);
+        rig.Scope.zoomSlider.Value = rig.Scope.zoomSlider.maxValue;
+        var input = scene.Services.Input;
+        var r = rig.Scope.zoomSlider.GetComponent<UIRect>().GetScreenRect();
+        void Click(Vector2 at)
+        {
+            input.BeginFrame(); input.MovePointer(at); input.SetButton(PointerButton.Left, true); scene.Tick(1f / 60f);
+            input.BeginFrame(); input.SetButton(PointerButton.Left, false); scene.Tick(1f / 60f);
+            for (int i = 0; i < 90; i++) scene.Tick(1f / 60f);
+        }
+        Click(new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f));
+        Assert.True(rig.Player.zoomed);
+        Assert.Equal(5, rig.Rifles[0].bulletsLeft);
+        Click(new Vector2(960f, 540f));
+        Assert.Equal(4, rig.Rifles[0].bulletsLeft);
+    }
 }
