@@ -14,8 +14,7 @@ internal sealed partial class NavLayer
         float ax = (a.X - OriginX) / CellSize, az = (a.Z - OriginZ) / CellSize;
         float bx = (b.X - OriginX) / CellSize, bz = (b.Z - OriginZ) / CellSize;
         int x = (int)MathF.Floor(ax), z = (int)MathF.Floor(az);
-        int ex = (int)MathF.Floor(bx), ez = (int)MathF.Floor(bz);
-        if (!IsWalkable(x, z) || !IsWalkable(ex, ez)) return false;
+        if (!IsWalkable(x, z) || !IsWalkable((int)MathF.Floor(bx), (int)MathF.Floor(bz))) return false;
         float ddx = bx - ax, ddz = bz - az;
         int stepX = Math.Sign(ddx), stepZ = Math.Sign(ddz);
         float tDeltaX = ddx != 0f ? 1f / MathF.Abs(ddx) : float.PositiveInfinity;
@@ -23,8 +22,9 @@ internal sealed partial class NavLayer
         float tMaxX = ddx > 0f ? (x + 1 - ax) * tDeltaX : ddx < 0f ? (ax - x) * tDeltaX : float.PositiveInfinity;
         float tMaxZ = ddz > 0f ? (z + 1 - az) * tDeltaZ : ddz < 0f ? (az - z) * tDeltaZ : float.PositiveInfinity;
         float previous = Height[Index(x, z)];
-        int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2;
-        while ((x != ex || z != ez) && guard-- > 0)
+        // walk the crossings in order of the segment parameter; one that falls on the end point enters no new cell
+        const float end = 1f - 1e-5f;
+        while (MathF.Min(tMaxX, tMaxZ) < end)
         {
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-5f)
             {

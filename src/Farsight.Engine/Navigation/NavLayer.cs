@@ -46,8 +46,10 @@ internal sealed partial class NavLayer
     public Vector3 NearestIn(int index, Vector3 p)
     {
         int x = index % Width, z = index / Width;
+        // a hair short of the far edge, which already belongs to the next cell
+        float span = CellSize * 0.999f;
         float x0 = OriginX + x * CellSize, z0 = OriginZ + z * CellSize;
-        return new Vector3(Math.Clamp(p.X, x0, x0 + CellSize), Height[index], Math.Clamp(p.Z, z0, z0 + CellSize));
+        return new Vector3(Math.Clamp(p.X, x0, x0 + span), Height[index], Math.Clamp(p.Z, z0, z0 + span));
     }
 
     /// <summary>Numbers the connected walkable regions (8-neighbour moves, as the search takes them).</summary>
