@@ -81,6 +81,7 @@ internal sealed partial class CityBuilder
             Emit(sea, "Surface", water, new Material("Water", Color.White) { Emission = s.Night ? new Color(0.01f, 0.02f, 0.04f) : Color.Black });
         }
         StaticBatcher.Combine(statics);
+        Colliders();
         layout.TriangleCount = tris;
         AddLampLights();
     }
