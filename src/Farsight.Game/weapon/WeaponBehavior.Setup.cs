@@ -34,7 +34,7 @@ public sealed partial class WeaponBehavior
         HideMuzzleFlashAtStart();
         bulletsLeft = Math.Clamp(bulletsLeft, 0, bulletsPerClip);
         muzzleFlashReduction = projectileCount >= 2 ? 2f : semiAuto ? 3.5f : 6.5f;
-        liquidMask = bulletMask.Without(18);
+        liquidMask = bulletMask.Without(WaterLayer);
         shootStartTime = -1f;
         initialSilentShots = silentShots;
         ammo = Math.Clamp(ammo, 0, maxAmmo);

@@ -34,7 +34,6 @@ public sealed partial class WeaponBehavior
         yield break;
     }
 
-
     bool CastShot(Vector3 from, Vector3 along, LayerMask mask, out RayHit hit)
     {
         hit = default;
