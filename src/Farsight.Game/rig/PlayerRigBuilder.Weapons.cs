@@ -73,6 +73,8 @@ public static partial class PlayerRigBuilder
         rifle.reloadLastSnd = reload;
         rifle.noammoSnd = empty;
         rifle.readySnd = ready;
+        rifle.boltSnd = ready;
+        rifle.bolt = model.bolt;
         rifle.fireSource = Source(obj);
         rifle.otherSource = Source(obj);
         rifle.altFireSourceB = Source(obj);

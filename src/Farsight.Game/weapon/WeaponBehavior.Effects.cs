@@ -7,6 +7,13 @@ public sealed partial class WeaponBehavior
 {
     // sounds
     public AudioClip fireSnd, reloadSnd, reloadLastSnd, noammoSnd, readySnd;
+    /// <summary>Worked after each shot of a bolt-action rifle, when the shell comes out.</summary>
+    public AudioClip boltSnd;
+    public SceneObject bolt;
+    /// <summary>How far the bolt travels back, local units, and how long one cycle takes, seconds.</summary>
+    public float boltTravel = 0.07f, boltCycleTime = 0.3f;
+    Vector3 boltRest;
+    bool boltRestKnown;
     /// <summary>First: the fire source (main); second: other sounds; the first and third alternate for scheduled shots.</summary>
     public AudioSource fireSource, otherSource, altFireSourceB;
     AudioSource altFireSourceA => fireSource;
@@ -164,6 +171,17 @@ public sealed partial class WeaponBehavior
         }
     }
 
+    /// <summary>Slides the bolt back and home again after a shot, in step with the shell.</summary>
+    void UpdateBolt()
+    {
+        if (bolt is null) return;
+        var t = bolt.Transform;
+        if (!boltRestKnown) { boltRest = t.LocalPosition; boltRestKnown = true; }
+        float since = Now - shootStartTime - shellEjectDelay;
+        float k = boltCycleTime > 0f && since >= 0f && since <= boltCycleTime ? MathF.Sin(since / boltCycleTime * MathF.PI) : 0f;
+        t.LocalPosition = boltRest - new Vector3(0f, 0f, boltTravel * k);
+    }
+
     void StartTracer(Vector3 spread)
     {
         if (weaponEffects == null) return;
@@ -176,6 +194,7 @@ public sealed partial class WeaponBehavior
     IEnumerator<Wait> ShellRoutine()
     {
         if (shellEjectDelay > 0f) yield return Wait.Seconds(shellEjectDelay);
+        PlayOther(boltSnd, 0.8f);
         var eject = Zoomed && shellEjectPositionZoom is not null ? shellEjectPositionZoom : shellEjectPosition;
         if (eject is null || objectPool == null) yield break;
         var shell = objectPool.Spawn(shellRBPoolIndex, eject.Position, eject.Rotation);

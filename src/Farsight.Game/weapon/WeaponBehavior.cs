@@ -182,6 +182,7 @@ public sealed partial class WeaponBehavior : Behaviour
     {
         if (!started || Time.TimeScale <= 0f || Time.DeltaTime <= 0f) return;
         UpdateRoll();
+        UpdateBolt();
     }
 
     void FindRig()
