@@ -105,4 +105,20 @@ public class CityEnvironmentsTests
         Assert.NotEmpty(layout.Water);
         Assert.Same(layout, CityEnvironments.Find(scene));
     }
+
+    [Fact]
+    public void EnvironmentScenesLoadByName()
+    {
+        var scene = new Scene(new EngineServices { Log = new ListLog() }) { RethrowExceptions = true };
+        new RenderWorld(scene);
+        CityLayout furnished = null;
+        CityEnvironments.Register(scene.Loader, (_, layout) => furnished = layout);
+        scene.Loader.LoadAlone("BrazilNight");
+        for (int i = 0; i < 3; i++) scene.Tick(1 / 60f);
+        Assert.True(scene.Loader.IsLoaded("BrazilNight"));
+        Assert.NotNull(furnished);
+        Assert.Same(furnished, CityEnvironments.Find(scene));
+        Assert.Equal(EnvironmenName.BrazilNight, furnished.Environment);
+        Assert.NotNull(TrafficController.instance);
+    }
 }

@@ -9,6 +9,29 @@ namespace Farsight.Game.Content.Environments;
 /// </summary>
 public static class CityEnvironments
 {
+    /// <summary>
+    /// Registers the four environment scenes under their <see cref="EnvironmenName"/> names: each builds
+    /// its city and traffic, then runs <paramref name="furnish"/> (the level set-up adds its loaders there).
+    /// </summary>
+    public static void Register(SceneLoader loader, Action<Scene, CityLayout> furnish = null)
+    {
+        foreach (var env in Enum.GetValues<EnvironmenName>())
+        {
+            var name = env;
+            loader.Register(name.ToString(), scene => BuildScene(scene, name, furnish));
+        }
+    }
+
+    static IEnumerable<float> BuildScene(Scene scene, EnvironmenName name, Action<Scene, CityLayout> furnish)
+    {
+        CityLayout layout = null;
+        foreach (var p in BuildSteps(scene, name, l => layout = l)) yield return p * 0.9f;
+        CityTraffic.Populate(scene, layout);
+        yield return 0.95f;
+        furnish?.Invoke(scene, layout);
+        yield return 1f;
+    }
+
     public static CityLayout Build(Scene scene, EnvironmenName name)
     {
         CityLayout layout = null;
