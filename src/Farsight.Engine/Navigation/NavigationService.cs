@@ -52,11 +52,10 @@ public sealed partial class NavigationService
         bool found = false;
         foreach (var layer in layers)
         {
-            if (!Nearest(layer, point, maxDistance, -1, out int cell, out var p, out float d) || d >= best) continue;
+            if (!Nearest(layer, point, maxDistance, -1, out _, out var p, out float d) || d >= best) continue;
             best = d;
             nearest = p;
             found = true;
-            _ = cell;
         }
         return found;
     }
