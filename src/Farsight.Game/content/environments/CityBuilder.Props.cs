@@ -76,7 +76,7 @@ internal sealed partial class CityBuilder
         solid.AddCylinderBetween(foot + new Vector3(0, h - 0.1f, 0), head + new Vector3(0, 0.15f, 0), 0.07f, 4, Pole, capped: false);
         solid.AddBox(head + new Vector3(0, 0.12f, 0), new Vector3(0.5f, 0.18f, 0.5f), Pole);
         var lampColor = s.Night ? s.LampLight : new Color(0.85f, 0.85f, 0.8f);
-        (s.Night ? glow : solid).AddBoxFaces(head - new Vector3(0, 0.02f, 0), new Vector3(0.42f, 0.08f, 0.42f), lampColor, BoxFaces.Bottom | BoxFaces.Sides);
+        (s.Night ? glow : solid).AddBoxFaces(head - new Vector3(0, 0.05f, 0), new Vector3(0.5f, 0.14f, 0.5f), lampColor, BoxFaces.Bottom | BoxFaces.Sides);
         layout.Lamps.Add(head);
     }
 

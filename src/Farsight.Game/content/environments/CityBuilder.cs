@@ -13,6 +13,7 @@ namespace Farsight.Game.Content.Environments;
 /// </summary>
 internal sealed partial class CityBuilder
 {
+    const int MaxLampLights = 14;
     const float BeachRoad = 140f, AvenueWidth = 18f, StreetWidth = 13f, SidewalkWidth = 4.5f, KerbHeight = 0.16f, Floor = 3.4f;
 
     readonly Scene scene;
@@ -107,15 +108,15 @@ internal sealed partial class CityBuilder
         var nearest = new List<Vector3>(layout.Lamps);
         nearest.Sort((a, b) => Vector3.DistanceSquared(a, focus).CompareTo(Vector3.DistanceSquared(b, focus)));
         var lights = root.CreateChild("Lamp lights");
-        for (int i = 0; i < Math.Min(12, nearest.Count); i++)
+        for (int i = 0; i < Math.Min(MaxLampLights, nearest.Count); i++)
         {
             var o = lights.CreateChild($"Lamp light {i}");
             o.Transform.Position = nearest[i] - new Vector3(0, 0.4f, 0);
             var l = o.AddComponent<Light>();
             l.Type = LightType.Point;
             l.Color = s.LampLight;
-            l.Intensity = 1.4f;
-            l.Range = 22f;
+            l.Intensity = 1.8f;
+            l.Range = 26f;
         }
     }
 

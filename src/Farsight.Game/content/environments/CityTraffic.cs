@@ -11,7 +11,7 @@ namespace Farsight.Game.Content.Environments;
 /// </summary>
 public static class CityTraffic
 {
-    public static TrafficController Populate(Scene scene, CityLayout layout, int maxCarsPerRoute = 5)
+    public static TrafficController Populate(Scene scene, CityLayout layout, int maxCarsPerRoute = 6)
     {
         var style = layout.Style;
         var rng = new Random(style.Seed + 99);
@@ -49,7 +49,7 @@ public static class CityTraffic
     {
         float length = 0;
         for (int i = 0; i < path.Count; i++) length += Vector3.Distance(path[i], path[(i + 1) % path.Count]);
-        int count = Math.Clamp((int)(length / 90f), 1, max);
+        int count = Math.Clamp((int)(length / 75f), 1, max);
         var cars = new List<TrafficCar>();
         for (int i = 0; i < count; i++)
         {
