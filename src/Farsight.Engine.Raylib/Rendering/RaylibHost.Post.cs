@@ -60,7 +60,7 @@ public sealed partial class RaylibHost
         post.Set(locTexel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
         BeginShaderMode(post.Shader);
         SetShaderValueTexture(post.Shader, locDepth, postTarget.Depth);
-        DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, RlColor.White);
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
         EndShaderMode();
         DrawCalls++;
     }

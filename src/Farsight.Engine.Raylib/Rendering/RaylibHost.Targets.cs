@@ -9,13 +9,25 @@ public sealed partial class RaylibHost
     // so the depth-of-field pass can read how far each pixel is
     RenderTexture2D postTarget;
     bool hasTarget;
+    float targetScale = 1f;
+    bool targetFailed;
+
+    /// <summary>Remakes the target after a resize or a change of resolution scale.</summary>
+    void EnsureTargets(float scale)
+    {
+        int w = Math.Max((int)(GetScreenWidth() * scale), 1), h = Math.Max((int)(GetScreenHeight() * scale), 1);
+        if (targetFailed) return;
+        if (hasTarget && targetScale == scale && postTarget.Texture.Width == w && postTarget.Texture.Height == h) return;
+        targetScale = scale;
+        CreateTargets();
+    }
 
     unsafe void CreateTargets()
     {
         DestroyTargets();
-        int w = Math.Max(GetScreenWidth(), 1), h = Math.Max(GetScreenHeight(), 1);
+        int w = Math.Max((int)(GetScreenWidth() * targetScale), 1), h = Math.Max((int)(GetScreenHeight() * targetScale), 1);
         uint fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) { log.Error("renderer: no framebuffer for screen effects; they are off"); return; }
+        if (fbo == 0) { targetFailed = true; log.Error("renderer: no framebuffer for screen effects; they are off"); return; }
         Rlgl.EnableFramebuffer(fbo);
         uint color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
         uint depth = Rlgl.LoadTextureDepth(w, h, false);
@@ -30,8 +42,10 @@ public sealed partial class RaylibHost
             Depth = new Texture2D { Id = depth, Width = w, Height = h, Mipmaps = 1, Format = (PixelFormat)19 },
         };
         hasTarget = true;
-        if (!complete) { log.Error("renderer: the screen-effect framebuffer is incomplete; effects are off"); DestroyTargets(); return; }
+        if (!complete) { targetFailed = true; log.Error("renderer: the screen-effect framebuffer is incomplete; effects are off"); DestroyTargets(); return; }
         SetTextureFilter(postTarget.Texture, TextureFilter.Bilinear);
+        SetTextureWrap(postTarget.Texture, TextureWrap.Clamp);   // blurs sample past the edges
+        SetTextureWrap(postTarget.Depth, TextureWrap.Clamp);
     }
 
     void DestroyTargets()

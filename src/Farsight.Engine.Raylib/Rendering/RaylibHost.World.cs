@@ -21,8 +21,16 @@ public sealed partial class RaylibHost
     {
         int n = SortCameras(world);
         var fx = CombineEffects(world);
-        bool usePost = hasTarget && (fx.Blur > 0.001f || fx.Vignette > 0.001f || fx.Dof);
-        if (usePost) { BeginTextureMode(postTarget); ClearBackground(new RlColor(8, 10, 14, 255)); }
+        float scale = world.ResolutionScale;
+        if (scale < 0.999f || fx.Blur > 0.001f || fx.Vignette > 0.001f || fx.Dof) EnsureTargets(scale);
+        bool usePost = hasTarget && (scale < 0.999f || fx.Blur > 0.001f || fx.Vignette > 0.001f || fx.Dof);
+        int screenW = w, screenH = h;
+        if (usePost)
+        {
+            w = postTarget.Texture.Width; h = postTarget.Texture.Height;
+            BeginTextureMode(postTarget);
+            ClearBackground(new RlColor(8, 10, 14, 255));
+        }
         world.Stats.Culled = 0;
         world.Stats.Particles = 0;
         for (int i = 0; i < n; i++)
@@ -31,7 +39,7 @@ public sealed partial class RaylibHost
             float hi = 1f - 2f * i / n, lo = 1f - 2f * (i + 1) / n;
             DrawCamera(world, order[i], w, h, lo, hi);
         }
-        if (usePost) { EndTextureMode(); DrawPost(fx, w, h); }
+        if (usePost) { EndTextureMode(); DrawPost(fx, screenW, screenH); }
     }
 
     int SortCameras(RenderWorld world)

@@ -77,7 +77,6 @@ public sealed partial class RaylibHost : IDisposable
         LookUpPostUniforms();
         softDot = MakeSoftDot();
         open = true;
-        CreateTargets();
     }
 
     public void SetFrameRate(int fps)
@@ -105,7 +104,7 @@ public sealed partial class RaylibHost : IDisposable
         PollInput(input);
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || alt && IsKeyPressed(KeyboardKey.Enter)) ToggleBorderlessWindowed();
-        if (IsWindowResized()) CreateTargets();
+        if (IsWindowResized() && hasTarget) CreateTargets();
         return GetFrameTime();
     }
 
@@ -154,7 +153,7 @@ public sealed partial class RaylibHost : IDisposable
             bool isFull = IsWindowState(ConfigFlags.BorderlessWindowMode);
             if (mode.Fullscreen != isFull) ToggleBorderlessWindowed();
             if (!mode.Fullscreen) SetWindowSize(mode.Width, mode.Height);
-            CreateTargets();
+            if (hasTarget) CreateTargets();
             w = GetScreenWidth(); h = GetScreenHeight();
         }
         world.ScreenSize = new Vector2(w, h);

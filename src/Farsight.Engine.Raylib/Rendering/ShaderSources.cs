@@ -57,8 +57,9 @@ internal static class ShaderSources
                 // objects darken towards where they meet the ground
                 float ao = 1.0;
                 if (baseHeight > 0.25) ao = mix(0.55, 1.0, smoothstep(0.0, min(baseHeight * 0.5, 2.5), fragPos.y - baseY));
-                // a faint variation per 2 m patch keeps big flat surfaces from looking like plastic
-                float grain = 0.94 + 0.06 * fract(sin(dot(floor(fragPos.xz * 0.5) + floor(fragPos.y * 0.5) * 7.0, vec2(12.9898, 78.233))) * 43758.5453);
+                // a faint variation per 2 m patch keeps big floors and roofs from looking like plastic
+                float grain = 1.0;
+                if (n.y > 0.7) grain = 0.96 + 0.04 * fract(sin(dot(floor(fragPos.xz * 0.5), vec2(12.9898, 78.233))) * 43758.5453);
                 rgb = base.rgb * light * ao * grain + emission;
             }
             if (fogged == 1) rgb = mix(fogColor, rgb, visibility(length(viewPos - fragPos)));

@@ -48,6 +48,12 @@ public sealed partial class RenderWorld
 
     /// <summary>Frames per second the backend aims for (0 = as fast as it can).</summary>
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>
+    /// The 3D picture is drawn at this fraction of the window's pixels and scaled up (0.25–1): cheaper frames on
+    /// slow machines; the interface stays sharp.
+    /// </summary>
+    public float ResolutionScale { get => resolutionScale; set => resolutionScale = Math.Clamp(float.IsNaN(value) ? 1f : value, 0.25f, 1f); }
+    float resolutionScale = 1f;
     /// <summary>Size of the picture in pixels, as the backend last reported it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920, 1080);
     /// <summary>A screen mode the game asked for; the backend applies it once and clears it.</summary>
