@@ -18,6 +18,8 @@ public class FrameBench
     {
         scene = new Scene(new EngineServices { Log = new ListLog() });
         scene.Services.Audio = new AudioSystem(scene, new SilentAudioDevice());
+        scene.Services.Physics = new PhysicsWorld();
+        new RenderWorld(scene);
         scene.Loader.LoadingFrameBudgetMs = double.MaxValue;
         GameEntry.Configure(scene, new GameLaunchOptions { Level = "NewYork/ContractKill/1", Autoplay = AutoplayMode.Win, Headless = true });
         for (int i = 0; i < 300; i++) Frame();
