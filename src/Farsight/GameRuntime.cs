@@ -31,7 +31,7 @@ public sealed class GameRuntime : IDisposable
         Scene = new Scene(Services);
         Services.Physics = new PhysicsWorld();
         Services.Navigation = new NavigationService();
-        new RenderWorld(Scene);   // sets Services.Render
+        new RenderWorld(Scene) { ResolutionScale = Settings.ResolutionScale };   // sets Services.Render
         Services.Audio = new AudioSystem(Scene, audioDevice) { MasterVolume = Settings.Volume };
         Capture = new ScreenCapture(args.ScreenshotsDirectory is null ? null : Path.GetFullPath(args.ScreenshotsDirectory));
         if (Capture.Directory is not null) Directory.CreateDirectory(Capture.Directory);
