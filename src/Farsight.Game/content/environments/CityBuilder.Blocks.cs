@@ -18,8 +18,10 @@ internal sealed partial class CityBuilder
                 var inner = (min: min + new Vector2(SidewalkWidth), max: max - new Vector2(SidewalkWidth));
                 if (IsPark(i, j)) { Park(inner.min, inner.max, palms: brazil); continue; }
                 if (IsPlaza(i, j)) { Plaza(inner.min, inner.max); continue; }
-                bool beachfront = brazil && avenues[i + 1] == BeachRoad;
-                BlockBuildings(inner.min, inner.max, j, beachfront);
+                // the first two beachfront blocks stay low so the sea shows from the rooftop
+                bool beachfront = brazil && avenues[i + 1] == BeachRoad && j >= 2;
+                bool seaView = brazil && avenues[i + 1] == BeachRoad && j < 2;
+                BlockBuildings(inner.min, inner.max, seaView ? -1 : j, beachfront);
             }
         // behind and beside the sniping spot, low roofs so a turned head never sees the void
         for (float x = -300; x < 300; x += 45)
@@ -62,10 +64,11 @@ internal sealed partial class CityBuilder
 
     float LotHeight(int row, bool beachfront, float x)
     {
-        float h = Rand(s.NearHeights.X, s.NearHeights.Y) * (0.7f + row * 0.14f);
+        float h = Rand(s.NearHeights.X, s.NearHeights.Y) * (0.7f + Math.Max(row, 0) * 0.14f);
         if (Chance(0.12f)) h *= 1.7f;
         if (beachfront) h = Rand(38f, 62f);
         // keep the first rows beside the sniper's avenue low so the street below stays in view
+        if (row < 0) h = MathF.Min(h, 11f);
         if (row == 0) h = MathF.Min(h, brazil ? 16f : 24f);
         if (row == 1 && MathF.Abs(x) < 90f) h = MathF.Min(h, brazil ? 24f : 34f);
         return MathF.Round(h / Floor) * Floor + 0.6f;

@@ -47,7 +47,7 @@ internal sealed partial class CityBuilder
         for (float z = 40; z < 480; z += 110) Kiosk(new Vector3(SandStart + 5, 0.1f, z));
         for (float z = 80; z < 480; z += 150) Lifeguard(new Vector3(Shore - 14, 0.1f, z));
         layout.CoverSpots.Add(CitySpot.Facing(new Vector3(SandStart + 5, 0.1f, 152), sniper));
-        RockIsland(new Vector3(560, 0, 640), 95f, 230f);
+        RockIsland(new Vector3(560, 0, 640), 85f, 170f);
         RockIsland(new Vector3(420, 0, 760), 55f, 90f);
         HillTerrain();
         Favela();
@@ -78,16 +78,20 @@ internal sealed partial class CityBuilder
 
     void RockIsland(Vector3 at, float radius, float height)
     {
-        Span<Vector2> profile = stackalloc Vector2[8];
-        for (int k = 0; k < 8; k++)
+        // a steep granite dome with a lower shoulder, green where the slope eases near the water
+        Span<Vector2> profile = stackalloc Vector2[]
         {
-            float t = k / 7f;
-            profile[k] = new Vector2(radius * MathF.Pow(1 - t, 0.55f) * (k == 7 ? 0 : 1), height * MathF.Sin(t * MathF.PI * 0.5f));
-        }
+            new(radius, 0), new(radius * 0.96f, height * 0.3f), new(radius * 0.84f, height * 0.58f),
+            new(radius * 0.62f, height * 0.8f), new(radius * 0.34f, height * 0.94f), new(0, height),
+        };
+        var granite = new Color(0.36f, 0.34f, 0.31f);
         solid.PushTranslation(at - new Vector3(0, 2, 0));
-        solid.AddLathe(profile, 14, new Color(0.42f, 0.4f, 0.36f));
+        solid.AddLathe(profile, 12, granite);
+        solid.PushTransform(new Vector3(radius * 0.9f, 0, radius * 0.5f), Quaternion.Identity, new Vector3(0.7f, 0.45f, 0.8f));
+        solid.AddLathe(profile, 10, granite.Shade(1.1f));
         solid.PopTransform();
-        solid.AddSphere(at + new Vector3(-radius * 0.5f, height * 0.35f, -radius * 0.4f), radius * 0.35f, 3, 6, s.Foliage.Shade(0.75f));
+        solid.AddFrustum(Vector3.Zero, height * 0.12f, radius * 1.35f, radius * 1.0f, 12, s.Foliage.Shade(0.7f));
+        solid.PopTransform();
     }
 
     /// <summary>Green hills behind the city as one coarse height field.</summary>

@@ -42,7 +42,7 @@ internal sealed partial class CityBuilder
         var look = sniper + new Vector3(0, 0, 100);
         layout.SnipingSpots.Add(CitySpot.Facing(sniper, new Vector3(0, h, 200)));
         layout.SnipingSpots.Add(CitySpot.Facing(new Vector3(-11.5f, h, 17.6f), look + new Vector3(-30, 0, 0)));
-        layout.SnipingSpots.Add(CitySpot.Facing(new Vector3(11.5f, h, 17.6f), look + new Vector3(30, 0, 0)));
+        layout.SnipingSpots.Add(CitySpot.Facing(new Vector3(11.5f, h, 17.6f), brazil ? new Vector3(200, h, 140) : look + new Vector3(30, 0, 0)));
         // lower neighbours on the same block, then the rest of the row along the first street
         for (int side = -1; side <= 1; side += 2)
         {
@@ -52,7 +52,7 @@ internal sealed partial class CityBuilder
         }
         float rowFront = streets[0] - StreetWidth / 2 - SidewalkWidth;
         LotRow(avenues[0] + AvenueWidth / 2 + SidewalkWidth, -71f, -66f, rowFront, Vector3.UnitZ, 0, true, false);
-        LotRow(71f, EastX - AvenueWidth / 2 - SidewalkWidth, -66f, rowFront, Vector3.UnitZ, 0, true, false);
+        LotRow(71f, EastX - AvenueWidth / 2 - SidewalkWidth, -66f, rowFront, Vector3.UnitZ, brazil ? -1 : 0, true, false);
     }
 
     void Parapet(Vector3 min, Vector3 max, Color wall, Color cap)
