@@ -21,6 +21,7 @@ public static class Program
         if (args.ValidateContent) return ValidateContent();
 
         var log = new ConsoleLog { ShowInfo = false };
+        if (args.Level is not null && !KnownLevel(args.Level)) return ExitUsage;
         if (!args.Headless && !RaylibHost.CanOpenWindow(out var reason))
         {
             Console.Error.WriteLine("farsight: needs a display to open its window: " + reason);
@@ -39,6 +40,20 @@ public static class Program
             if (crashes.FilePath is not null) Console.Error.WriteLine("farsight: details in " + crashes.FilePath);
             return ExitFailed;
         }
+    }
+
+    static bool KnownLevel(string id)
+    {
+        try
+        {
+            if (GameEntry.LevelExists(id)) return true;
+            Console.Error.WriteLine($"farsight: no level named \"{id}\"; try --validate-content, or a name such as NewYork/ContractKill/1");
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine("farsight: the designer data could not be read: " + e.Message);
+        }
+        return false;
     }
 
     static int ValidateContent()

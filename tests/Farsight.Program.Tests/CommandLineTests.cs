@@ -21,6 +21,7 @@ public class CommandLineTests
     [InlineData("--autoplay sideways", "--autoplay wants win, civilian or escape")]
     [InlineData("--level Brazil/RaidKill", "--level wants REGION/MODE/NUMBER")]
     [InlineData("--prefs", "--prefs needs a file name")]
+    [InlineData("--headless --level Atlantis/ContractKill/1", "no level named \"Atlantis/ContractKill/1\"")]
     public void BadCommandLinesExitWithUsageError(string line, string message)
     {
         var run = ProgramRunner.Start(line.Split(' '));
