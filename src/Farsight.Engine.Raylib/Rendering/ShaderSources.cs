@@ -80,7 +80,7 @@ internal static class ShaderSources
             vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
             vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
             float y = dir.y;
-            vec3 c = y >= 0.0 ? mix(horizon, zenith, pow(y, 0.6)) : mix(horizon, ground, min(1.0, -y * 6.0));
+            vec3 c = y >= 0.0 ? mix(horizon, zenith, pow(y, 0.6)) : mix(mix(horizon, fogColor, horizonFog), ground, smoothstep(0.0, 0.45, -y));
             vec3 toSun = -sunDir;
             float s = max(dot(dir, toSun), 0.0);
             c += sunColor * (pow(s, 8.0) * 0.18 + pow(s, 64.0) * 0.35) * sunDisc;

@@ -31,7 +31,7 @@ public sealed class SkySettings
     {
         float y = MathUtil.SafeNormalize(direction).Y;
         if (y >= 0f) return Color.Lerp(Horizon, Zenith, MathF.Pow(y, 0.6f));
-        return Color.Lerp(Horizon, Ground, MathF.Min(1f, -y * 6f));
+        return Color.Lerp(Horizon, Ground, MathUtil.SmoothStep(0f, 1f, -y / 0.45f));
     }
 
     public void CopyFrom(SkySettings o)

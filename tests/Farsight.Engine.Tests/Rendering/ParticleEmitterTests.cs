@@ -70,19 +70,6 @@ public class ParticleEmitterTests
     }
 
     [Fact]
-    public void Steady_play_allocates_nothing()
-    {
-        var e = Emitter(e => { e.RateOverTime = 200f; e.Looping = true; e.LifetimeMin = 0.2f; e.LifetimeMax = 0.6f; e.MaxParticles = 256; });
-        var trail = rs.Create("tracer").AddComponent<TrailRenderer>();
-        e.Play();
-        for (int i = 0; i < 120; i++) { trail.Transform.Position += Vector3.UnitX; rs.Scene.Tick(1 / 60f); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) { trail.Transform.Position += Vector3.UnitX; rs.World.LateUpdate(); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(e.ParticleCount > 0);
-    }
-
-    [Fact]
     public void Copies_have_their_own_particles_and_deactivating_clears_them()
     {
         var template = SceneObject.CreateTemplate("blood");

@@ -111,4 +111,31 @@ public class RenderWorldTests
         Assert.Equal(new Vector3(5, 5, 5), copy.GetPosition(1));
         Assert.Equal(1, rs.World.Lines.Count);
     }
+
+    [Fact]
+    public void Steady_frames_of_effects_and_camera_rig_allocate_nothing()
+    {
+        var e = rs.Create("smoke").AddComponent<ParticleEmitter>();
+        e.RateOverTime = 200f; e.Looping = true; e.LifetimeMin = 0.2f; e.LifetimeMax = 0.6f; e.MaxParticles = 256;
+        e.Play();
+        var bullet = rs.Create("bullet");
+        bullet.AddComponent<TrailRenderer>();
+        var track = bullet.CreateChild("track").AddComponent<DollyTrack>();
+        track.SetWaypoints(new Vector3(1, 0, -2), new Vector3(1, 0.5f, 0), new Vector3(0.5f, 0.2f, 2));
+        var cart = rs.Create("cart").AddComponent<DollyCart>();
+        cart.Track = track; cart.Speed = 0.5f;
+        var v = cart.Object.CreateChild("cart cam").AddComponent<VirtualCamera>();
+        v.LookAt = bullet.Transform; v.NoiseAmplitudeGain = 1f; v.NoiseFrequencyGain = 1f;
+        var rig = rs.Create("rig");
+        rig.AddComponent<Camera>();
+        rig.AddComponent<CameraBrain>().BlendTime = 0.5f;
+        rig.AddComponent<CameraShake>().StartShake(1f, 2f, 0.1f);
+        for (int i = 0; i < 120; i++) { bullet.Transform.Position += Vector3.UnitZ; rs.Scene.Tick(1 / 60f); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) { bullet.Transform.Position += Vector3.UnitZ; rs.World.LateUpdate(); }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(e.ParticleCount > 0);
+    }
 }
