@@ -129,4 +129,26 @@ public class LifecycleTests
         IEnumerator<Wait> Count_() { while (true) { Count++; yield return Wait.NextFrame; } }
         public static IEnumerator<Wait> Endless() { while (true) yield return Wait.NextFrame; }
     }
+
+    sealed class Faulty : Behaviour
+    {
+        protected internal override void OnUpdate() => throw new InvalidOperationException("jammed");
+    }
+
+    [Fact]
+    public void OutsideTestsAThrowingBehaviourIsLoggedWithItsPathAndTheFrameGoesOn()
+    {
+        var log = new ListLog();
+        var scene = new Scene(new EngineServices { Log = log });
+        var seen = new List<Exception>();
+        scene.ExceptionReported += (_, e) => seen.Add(e);
+        scene.CreateObject("Rig").CreateChild("Gun").AddComponent<Faulty>();
+        var after = scene.CreateObject("After").AddComponent<Recorder>();
+        after.log = new List<string>();
+        scene.Frames(3);
+        Assert.Equal(3, scene.ExceptionCount);
+        Assert.Equal(3, seen.Count);
+        Assert.True(log.Contains("Rig/Gun (Faulty)"));
+        Assert.Equal(3, after.log.Count(l => l == "r.update"));
+    }
 }
