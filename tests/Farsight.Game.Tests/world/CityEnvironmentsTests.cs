@@ -107,6 +107,21 @@ public class CityEnvironmentsTests
     }
 
     [Fact]
+    public void SpotsAndWalksHaveSceneNodesMatchingTheData()
+    {
+        var (_, layout) = Build(EnvironmenName.NewYorkDay);
+        Assert.Equal(layout.SnipingSpots.Count, layout.SnipingSpotNodes.Count);
+        for (int i = 0; i < layout.SnipingSpots.Count; i++)
+        {
+            Assert.Equal(layout.SnipingSpots[i].Position, layout.SnipingSpotNodes[i].Position);
+            Assert.True(Vector3.Dot(layout.SnipingSpots[i].Forward, layout.SnipingSpotNodes[i].Forward) > 0.999f);
+        }
+        var walk = layout.WalkPathNodes[Routes.B];
+        Assert.Equal(layout.WalkPath(Routes.B).Count, walk.ChildCount);
+        Assert.Equal(layout.WalkPath(Routes.B)[3], walk.GetChild(3).Position);
+    }
+
+    [Fact]
     public void EnvironmentScenesLoadByName()
     {
         var scene = new Scene(new EngineServices { Log = new ListLog() }) { RethrowExceptions = true };

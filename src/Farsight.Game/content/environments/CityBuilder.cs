@@ -83,6 +83,7 @@ internal sealed partial class CityBuilder
         }
         StaticBatcher.Combine(statics);
         Colliders();
+        Markers();
         layout.TriangleCount = tris;
         AddLampLights();
     }

@@ -32,6 +32,10 @@ public sealed class CityLayout
     public List<CityBox> Water { get; } = new();
     /// <summary>Where the street lamps stand (the lamp head), for lights and glow.</summary>
     public List<Vector3> Lamps { get; } = new();
+    /// <summary>Scene nodes at the sniping spots, in the same order (for a level's sniping transform).</summary>
+    public List<Transform> SnipingSpotNodes { get; } = new();
+    /// <summary>A node per sidewalk loop whose children, in order, are the loop's waypoints.</summary>
+    public Dictionary<Routes, Transform> WalkPathNodes { get; } = new();
     /// <summary>The root of all static geometry.</summary>
     public SceneObject Root { get; set; }
     public int TriangleCount { get; set; }
