@@ -32,6 +32,8 @@ internal sealed partial class CityBuilder
         Windows(new Vector3(min.X, 0, min.Z), new Vector3(max.X, height, max.Z), kind, near);
         Roof(new Vector3(rmin.X, roofY, rmin.Z), new Vector3(rmax.X, roofY, rmax.Z), facade, kind, near);
         if (near) Storefront(min, max, streetSide, kind);
+        if (near && kind == FacadeKind.Brick && height > 12f && Chance(0.4f)) FireEscape(min, max, streetSide, height);
+        if (near && roofY < 45f && Chance(0.07f)) Billboard((rmin + rmax) * 0.5f, roofY);
     }
 
     void Roof(Vector3 min, Vector3 max, Color facade, FacadeKind kind, bool near)
