@@ -42,6 +42,7 @@ public sealed partial class BulletLaunchController : Behaviour, IFinalShotLaunch
     /// <summary>The kill-cam entry point: the rifle's muzzle, its decisive hit and the kill event holding its callback.</summary>
     public void LaunchBullet(Transform bulletSpawnTransform, RayHit hitInfo, EventList onKillEvent)
     {
+        TakePlayerCameras();
         var muzzle = bulletSpawnTransform ?? Transform;
         var struck = hitInfo.Transform;
         AdjustSpeedWithDistance(struck != null ? struck.Position : hitInfo.Point, muzzle.Position);
@@ -56,6 +57,14 @@ public sealed partial class BulletLaunchController : Behaviour, IFinalShotLaunch
         }
         StartRoutine(playTravelSound());
         ActivateOtherCams(false);
+    }
+
+    void TakePlayerCameras()
+    {
+        var manager = GameManagerController.instance;
+        if (manager == null) return;
+        if (mainCamera == null) mainCamera = manager.mainCamera;
+        if (weaponCam == null) weaponCam = manager.weaponCamera;
     }
 
     /// <summary>Far targets get a faster bullet, so the flight never drags: speed += speed × (d − threshold) / d.</summary>

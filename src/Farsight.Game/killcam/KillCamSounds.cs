@@ -6,13 +6,40 @@ namespace Farsight.Game;
 public static class KillCamSounds
 {
     const int Rate = ClipSynth.SampleRate;
-    static AudioClip whistle;
+    static AudioClip whistle, typing;
     static readonly object gate = new();
 
     /// <summary>Two seconds of rushing air with a wavering high tone; both ends meet so it loops without a click.</summary>
     public static AudioClip BulletWhistle()
     {
         lock (gate) return whistle ??= MakeWhistle();
+    }
+
+    /// <summary>A second of soft, uneven key ticks for the briefing's typewriter, looped while it types.</summary>
+    public static AudioClip TypingTicks()
+    {
+        lock (gate) return typing ??= MakeTicks();
+    }
+
+    static AudioClip MakeTicks()
+    {
+        int n = Rate;
+        var s = new float[n];
+        var rng = new Random(612);
+        int next = 0;
+        while (next < n - 2000)
+        {
+            float pitch = 2600f + (float)rng.NextDouble() * 1400f;
+            float level = 0.5f + (float)rng.NextDouble() * 0.5f;
+            for (int i = 0; i < 1400 && next + i < n; i++)
+            {
+                float t = i / (float)Rate;
+                float noise = (float)(rng.NextDouble() * 2.0 - 1.0);
+                s[next + i] += (MathF.Sin(2f * MathF.PI * pitch * t) * 0.6f + noise * 0.4f) * MathF.Exp(-t * 260f) * level;
+            }
+            next += 1800 + rng.Next(2600);   // 10 to 25 ticks a second
+        }
+        return AudioClip.FromFloats("TypingTicks", s, Rate);
     }
 
     static AudioClip MakeWhistle()
