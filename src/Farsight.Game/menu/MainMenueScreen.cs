@@ -1,0 +1,16 @@
+using Farsight.Engine;
+
+namespace Farsight.Game;
+
+/// <summary>The home screen: its two purchase buttons grey out once bought.</summary>
+public sealed class MainMenueScreen : Behaviour
+{
+    public UIButton unlockAllLevelsButton;
+    public UIButton removeAdsButton;
+
+    protected override void OnUpdate()
+    {
+        if (removeAdsButton is not null) removeAdsButton.interactable = Prefs.GetInt(PrefKeys.RemoveAds) == 0;
+        if (unlockAllLevelsButton is not null) unlockAllLevelsButton.interactable = Prefs.GetInt(PrefKeys.Offer(OfferId.specialoffer)) == 0;
+    }
+}

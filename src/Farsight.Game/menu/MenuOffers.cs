@@ -1,0 +1,17 @@
+using Farsight.Engine;
+
+namespace Farsight.Game;
+
+/// <summary>Where the menu screens ask the offers controller for an offer.</summary>
+public static class MenuOffers
+{
+    /// <summary>The next offer in rotation, when the offers controller exists.</summary>
+    public static void ShowNext(Scene scene)
+    {
+    }
+
+    /// <summary>One particular offer, when the offers controller exists.</summary>
+    public static void Show(Scene scene, OfferId offer)
+    {
+    }
+}
