@@ -65,14 +65,17 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>One flat triangle; corners counter-clockwise seen from the front.</summary>
-    public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color) => AddTriangle(a, b, c, color, color, color);
+
+    /// <summary>A flat triangle with a colour per corner (fades, glows that thin out at the rim).</summary>
+    public MeshBuilder AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color ca, Color cb, Color cc)
     {
         a = Vector3.Transform(a, current); b = Vector3.Transform(b, current); c = Vector3.Transform(c, current);
-        if (mirrored) (b, c) = (c, b);
+        if (mirrored) { (b, c) = (c, b); (cb, cc) = (cc, cb); }
         var n = FaceNormal(a, b, c);
         int i = positions.Count;
-        var col = color * Tint;
-        Vertex(a, n, col); Vertex(b, n, col); Vertex(c, n, col);
+        var t = Tint;
+        Vertex(a, n, ca * t); Vertex(b, n, cb * t); Vertex(c, n, cc * t);
         indices.Add(i); indices.Add(i + 1); indices.Add(i + 2);
         return this;
     }

@@ -36,6 +36,24 @@ internal sealed partial class CityBuilder
             }
     }
 
+    /// <summary>Plainer blocks beyond the outer avenues, so a look to the side never finds empty ground.</summary>
+    void OuterFill()
+    {
+        float edge = (brazil ? avenues[0] : EastX) + (brazil ? -1 : 1) * (AvenueWidth / 2 + 2);
+        for (float z = -40; z < FarEdgeZ + 60; z += 58)
+            for (float d = 0; d < 200; d += 48)
+            {
+                float x0 = brazil ? edge - d - 42 : edge + d, x1 = x0 + 42;
+                var c = new Vector3((x0 + x1) / 2, 0, z + 24);
+                if (brazil && HillHeight(c.X, c.Z) > 1f) continue;
+                float h = Rand(14, brazil ? 40 : 70);
+                var min = new Vector3(x0, 0, z); var max = new Vector3(x1, h, z + 48);
+                Block(min, max, Pick(s.Facades).Shade(Rand(0.85f, 1f)), BoxFaces.Sides);
+                Windows(min, max, FacadeKind.Office, near: false);
+                solid.AddQuad(new(min.X, h, max.Z), new(max.X, h, max.Z), new(max.X, h, min.Z), new(min.X, h, min.Z), Pick(s.Roofs));
+            }
+    }
+
     /// <summary>A ring of plain silhouettes at the edge of the fog, with sparse lights at night.</summary>
     void Skyline()
     {

@@ -78,6 +78,21 @@ internal sealed partial class CityBuilder
         var lampColor = s.Night ? s.LampLight : new Color(0.85f, 0.85f, 0.8f);
         (s.Night ? glow : solid).AddBoxFaces(head - new Vector3(0, 0.05f, 0), new Vector3(0.5f, 0.14f, 0.5f), lampColor, BoxFaces.Bottom | BoxFaces.Sides);
         layout.Lamps.Add(head);
+        if (s.Night) LightPool(new Vector3(head.X, KerbHeight + 0.03f, head.Z), 6.5f);
+    }
+
+    /// <summary>A disc of lamp light on the ground, bright in the middle and fading to nothing at the rim.</summary>
+    void LightPool(Vector3 center, float radius)
+    {
+        var inner = s.LampLight.Shade(0.9f).WithAlpha(0.42f); var rim = s.LampLight.WithAlpha(0f);
+        const int segments = 10;
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = i * MathF.Tau / segments, a1 = (i + 1) * MathF.Tau / segments;
+            var p0 = center + new Vector3(MathF.Cos(a0), 0, -MathF.Sin(a0)) * radius;
+            var p1 = center + new Vector3(MathF.Cos(a1), 0, -MathF.Sin(a1)) * radius;
+            pools.AddTriangle(center, p0, p1, inner, rim, rim);
+        }
     }
 
     void Signal(Vector3 foot)

@@ -22,7 +22,7 @@ internal sealed partial class CityBuilder
     readonly Random rng;
     // night lighting draws from its own stream so day and night of a city get the same layout
     readonly Random lit;
-    readonly MeshBuilder solid = new(), glow = new(), water = new();
+    readonly MeshBuilder solid = new(), glow = new(), water = new(), pools = new();
     readonly float[] avenues, streets;
     readonly bool brazil;
     SceneObject root;
@@ -59,7 +59,8 @@ internal sealed partial class CityBuilder
         SnipingBuilding(); yield return 0.2f;
         StreetsAndSidewalks(); yield return 0.3f;
         NearBlocks(); yield return 0.5f;
-        Towers(); yield return 0.6f;
+        Towers();
+        OuterFill(); yield return 0.6f;
         Skyline(); yield return 0.7f;
         if (brazil) BeachAndHills(); else RiverAndBridge();
         yield return 0.8f;
@@ -70,10 +71,11 @@ internal sealed partial class CityBuilder
 
     void Finish()
     {
-        int tris = solid.TriangleCount + glow.TriangleCount + water.TriangleCount;
+        int tris = solid.TriangleCount + glow.TriangleCount + water.TriangleCount + pools.TriangleCount;
         var statics = root.CreateChild("Static");
         Emit(statics, "Solid", solid, ModelMaterials.Painted);
         Emit(statics, "Glow", glow, ModelMaterials.Glow);
+        if (!pools.IsEmpty) Emit(statics, "Light pools", pools, ModelMaterials.LightPool);
         if (!water.IsEmpty)
         {
             var sea = root.CreateChild("Water");

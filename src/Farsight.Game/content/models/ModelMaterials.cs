@@ -16,6 +16,8 @@ public static class ModelMaterials
     public static readonly Material Lens = new("Lens", new Color(0.25f, 0.35f, 0.5f)) { Emission = new Color(0.05f, 0.1f, 0.18f) };
     /// <summary>The muzzle flash: unlit, additive-looking, not fogged so it reads at range.</summary>
     public static readonly Material Flash = new("Flash", new Color(1f, 0.85f, 0.5f)) { Unlit = true, Transparent = true, DoubleSided = true, Fogged = false };
+    /// <summary>Soft light thrown on the ground by night lamps: unlit, see-through, fading out by vertex alpha.</summary>
+    public static readonly Material LightPool = new("LightPool", Color.White) { Unlit = true, Transparent = true };
     /// <summary>Tracer glow on the kill-cam bullet.</summary>
     public static readonly Material Tracer = new("Tracer", new Color(1f, 0.55f, 0.2f)) { Unlit = true, Transparent = true, DoubleSided = true };
 }
