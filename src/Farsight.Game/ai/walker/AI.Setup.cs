@@ -1,0 +1,105 @@
+using System.Numerics;
+using Farsight.Engine;
+
+namespace Farsight.Game;
+
+public sealed partial class AI
+{
+    protected override void OnCopied() => hits = new List<RayHit>();
+
+    protected override void OnEnabled()
+    {
+        myTransform = Transform;
+        upVec = Vector3.UnitY;
+        startPosition = myTransform.Position;
+        timeout = 0;
+        attackedTime = -16;
+        collisionState = false;
+        if (jokeFx != null) jokePlaying = -2.0 * jokeFx.Length;
+
+        if (vocalFx == null) vocalFx = Object.AddComponent<AudioSource>();
+        vocalFx.SpatialBlend = 1f;
+        vocalFx.Volume = vocalVol;
+        vocalFx.Pitch = 1f;
+        vocalFx.MaxDistance = 10f;
+        vocalFx.Rolloff = AudioRolloff.Linear;
+        vocalFx.PlayOnEnable = false;
+
+        searchMask = SightMask;
+        if (objectWithAnims == null) objectWithAnims = Object;
+        AnimatorComponent = objectWithAnims.GetComponent<AnimationStateMachine>() ?? objectWithAnims.GetComponentInChildren<AnimationStateMachine>(true);
+
+        FindPlayer();
+        NPCAttackComponent = GetComponent<NPCAttack>();
+        CharacterDamageComponent = GetComponent<CharacterDamage>();
+        colliders.Clear();
+        Object.GetComponentsInChildren(colliders, includeInactive: true);
+        attackRangeAmt = attackRange;
+
+        if (!spawned)
+        {
+            StopAllAIRoutines();
+            StartRoutine(SpawnNPC());
+        }
+        if (onEnableEvent != null && onEnableEvent.Count > 0) Schedule(InvokeEnableEvent, waitOnEnableEvent);
+    }
+
+    protected override void OnStarted()
+    {
+        NPCMgrObj = Scene.Find(NpcManagerName);
+        NPCRegistryComponent = NPCMgrObj?.GetComponent<NPCRegistry>();
+        // without the registry the character still keeps its post and hears the rifle; it just picks no targets
+        if (NPCRegistryComponent != null) NPCRegistryComponent.Register(this);
+        else Log.Error($"AI '{Object.Path}': no \"{NpcManagerName}\" with an NPC registry in the scene");
+
+        FindPlayer();
+        agent = GetComponent<NavAgent>();
+
+        if (Random.Shared.NextSingle() > randomSpawnChance)
+        {
+            Destroy(Object);
+            return;
+        }
+        if (useAlertAction) ListenForShots();
+    }
+
+    protected override void OnDestroyed()
+    {
+        StopListeningForShots();
+        if (NPCRegistryComponent != null) NPCRegistryComponent.Unregister(this);
+    }
+
+    /// <summary>The player rig seen through the main camera: its root, walker and weapon holder.</summary>
+    void FindPlayer()
+    {
+        var cameraObj = Scene.FindWithTag(Camera.MainCameraTag);
+        mainCamera = cameraObj?.GetComponent<Camera>();
+        if (mainCamera == null) return;
+        var player = mainCamera.GetComponentInParent<PlayerController>();
+        if (player == null) return;
+        playerObj = player.Object;
+        playerTransform = playerObj.Transform;
+        PlayerWeaponsComponent = playerObj.GetComponentInChildren<WeaponList>(true);
+        FPSWalker = PlayerWalker.Ensure(playerObj);
+    }
+
+    void ListenForShots()
+    {
+        var rifle = WeaponBehavior.instance;
+        if (rifle == null || listeningTo == rifle) return;
+        listeningTo = rifle;
+        rifle.OnBulletFire.Add(AlertEnemyOnFiredBullet);
+    }
+
+    public void InvokeEnableEvent() => onEnableEvent?.Invoke();
+
+    /// <summary>Stops every routine of the character. A shot or turn cut short counts as finished, so moving works again.</summary>
+    void StopAllAIRoutines()
+    {
+        StopAllRoutines();
+        yawRoutine = null;
+        attackFinished = true;
+        turning = false;
+        cancelRotate = false;
+    }
+}
