@@ -81,6 +81,22 @@ public class CityEnvironmentsTests
     }
 
     [Theory]
+    [MemberData(nameof(Environments))]
+    public void SpawnAndCoverSpotsStandFreeOnWalkableGround(EnvironmenName env)
+    {
+        var (scene, layout) = Build(env);
+        CityTraffic.Populate(scene, layout);
+        Assert.True(layout.SpawnPoints.Count >= 20 && layout.CoverSpots.Count >= 10);
+        foreach (var spot in layout.SpawnPoints.Concat(layout.CoverSpots))
+        {
+            var body = spot.Position + new Vector3(0, 0.9f, 0);
+            var inside = layout.Solids.FirstOrDefault(b => Inside(b, body, -0.3f));
+            Assert.True(inside.Size == Vector3.Zero, $"{spot.Position} is inside {inside}");
+            Assert.Contains(layout.Walkable, b => b.ContainsXZ(spot.Position));
+        }
+    }
+
+    [Theory]
     [InlineData(EnvironmenName.NewYorkDay, EnvironmenName.NewYorkNight)]
     [InlineData(EnvironmenName.BrazilDay, EnvironmenName.BrazilNight)]
     public void DayAndNightShareOneLayout(EnvironmenName day, EnvironmenName night)

@@ -52,12 +52,14 @@ internal sealed partial class CityBuilder
             float h = LotHeight(row, beachfront, (x + w * 0.5f));
             var lot = new Vector3(x, 0, z0); var lotMax = new Vector3(x + w - 0.01f, 0, z1);
             // a beachfront tower stands back from the road behind a low podium
+            (Vector3, Vector3)? podium = null;
             if (beachfront)
             {
                 Block(new Vector3(lot.X, 0, lot.Z), new Vector3(lotMax.X, 4f, lotMax.Z), s.Facades[0].Shade(0.9f), BoxFaces.AllButBottom);
+                podium = (lot, lotMax);
                 lot += new Vector3(2.5f, 0, 2.5f); lotMax -= new Vector3(2.5f, 0, 2.5f);
             }
-            Building(lot, lotMax, h, streetSide, near);
+            Building(lot, lotMax, h, streetSide, near, podium);
             x += w;
         }
     }

@@ -9,7 +9,7 @@ internal sealed partial class CityBuilder
     enum FacadeKind { Brick, Office, Apartments }
 
     /// <summary>A building on a lot: body, windows on the faces the sniper can see, roof details, a door.</summary>
-    void Building(Vector3 min, Vector3 max, float height, Vector3 streetSide, bool near)
+    void Building(Vector3 min, Vector3 max, float height, Vector3 streetSide, bool near, (Vector3 min, Vector3 max)? front = null)
     {
         var facade = Pick(s.Facades).Shade(Rand(0.88f, 1.08f));
         var kind = brazil ? (Chance(0.6f) ? FacadeKind.Apartments : FacadeKind.Office) : (height < 40f && Chance(0.65f) ? FacadeKind.Brick : FacadeKind.Office);
@@ -31,7 +31,8 @@ internal sealed partial class CityBuilder
         }
         Windows(new Vector3(min.X, 0, min.Z), new Vector3(max.X, height, max.Z), kind, near);
         Roof(new Vector3(rmin.X, roofY, rmin.Z), new Vector3(rmax.X, roofY, rmax.Z), facade, kind, near);
-        if (near) Storefront(min, max, streetSide, kind);
+        // a tower on a podium has its entrance on the podium's street face
+        if (near) Storefront(front?.min ?? min, front?.max ?? max, streetSide, kind);
         if (near && kind == FacadeKind.Brick && height > 12f && Chance(0.4f)) FireEscape(min, max, streetSide, height);
         if (near && roofY < 45f && Chance(0.07f)) Billboard((rmin + rmax) * 0.5f, roofY);
     }

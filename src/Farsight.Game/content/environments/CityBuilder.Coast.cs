@@ -46,7 +46,7 @@ internal sealed partial class CityBuilder
         for (int k = 0; k < 40; k++) Umbrella(new Vector3(Rand(SandStart + 8, Shore - 6), 0.1f, Rand(0, 480)));
         for (float z = 40; z < 480; z += 110) Kiosk(new Vector3(SandStart + 5, 0.1f, z));
         for (float z = 80; z < 480; z += 150) Lifeguard(new Vector3(Shore - 14, 0.1f, z));
-        layout.CoverSpots.Add(CitySpot.Facing(new Vector3(SandStart + 5, 0.1f, 152), sniper));
+        layout.CoverSpots.Add(CitySpot.Facing(new Vector3(SandStart + 5, 0.1f, 154.5f), sniper));   // behind the second kiosk
         RockIsland(new Vector3(560, 0, 640), 85f, 170f);
         RockIsland(new Vector3(420, 0, 760), 55f, 90f);
         HillTerrain();
