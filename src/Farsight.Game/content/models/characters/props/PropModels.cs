@@ -64,7 +64,7 @@ public static class PropModels
     {
         Add(model, HolderType.BriefCase, model.rightHandSocket, BriefCase, Quaternion.Identity);
         Add(model, HolderType.Phone, model.rightHandSocket, Phone, Quaternion.Identity);
-        Add(model, HolderType.Sniper, model.rightHandSocket, Sniper, Pitch(90f));   // muzzle along the fingers
+        Add(model, HolderType.Sniper, model.rightHandSocket, Sniper, Pitch(140f));   // level and forward in the aim pose
         Add(model, HolderType.Pistol, model.rightHandSocket, Pistol, Quaternion.Identity);
         Add(model, HolderType.Bag, model.leftHandSocket, Bag, Quaternion.Identity);
     }
