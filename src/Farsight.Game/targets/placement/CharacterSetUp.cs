@@ -35,7 +35,7 @@ static class CharacterSetUp
         character.GetComponentInChildren<HandHolders>(includeInactive: true)?.SetUpNewHolder(holderType);
     }
 
-    /// <summary>The selector that serves a slot, on the character's root; null when the character has none.</summary>
+    /// <summary>The selector that serves a slot, on the character's own top object; null when the character has none.</summary>
     public static AppearanceSelector Selector(SceneObject root, ClassificationType slot) => slot switch
     {
         ClassificationType.Shoes => root.GetComponent<ShoeSelector>(),
@@ -59,7 +59,7 @@ static class CharacterSetUp
     {
         yield return Wait.Seconds(DressWait);
         if (target == null) yield break;
-        var selector = Selector(target.Transform.Root.Object, slot);
+        var selector = Selector(target, slot);
         if (selector == null) yield break;
         int index = random ? Random.Shared.Next(selector.Variants.Count) : selectionIndex;
         selector.UpdateSelection(index);
@@ -70,8 +70,7 @@ static class CharacterSetUp
     {
         yield return Wait.Seconds(OutlineWait);
         if (target == null) yield break;
-        var root = target.Transform.Root.Object;
-        var outline = root.AddComponent<Outline>();
+        var outline = target.AddComponent<Outline>();
         outline.Width = OutlineWidth;
         outline.Color = color;
         yield return Wait.Seconds(OutlineWait);
