@@ -16,6 +16,7 @@ public class FixedStepTests
     [InlineData(1f, 0.02f, 0.1f, 10, 50)]       // slow frames catch up
     [InlineData(0.1f, 0.02f, 0.02f, 100, 10)]   // kill-cam flight with the normal step: few steps
     [InlineData(0.1f, 0.002f, 0.02f, 100, 100)] // ...and with 0.02 × scale: one a frame again
+    [InlineData(0.01f, 0.02f, 0.02f, 200, 2)]   // briefing at 0.01 with the normal step: almost no physics
     [InlineData(0.01f, 0.0002f, 0.02f, 50, 50)] // briefing at 0.01 with 0.02 × scale
     [InlineData(0f, 0.02f, 0.02f, 100, 0)]      // paused: no steps
     [InlineData(1f, 0f, 0.02f, 50, 0)]          // step 0 switches physics off
