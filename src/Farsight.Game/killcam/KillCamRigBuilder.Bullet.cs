@@ -19,8 +19,10 @@ public static partial class KillCamRigBuilder
         var bullet = obj.AddComponent<Bullet>();
         bullet.visualTransform = obj.Transform.Find("Visual");
         bullet.bulletFlare = obj.Transform.Find("Flare")?.Object;
+        // under the model, so the glow goes out with it when the bullet comes to rest in the body
+        bullet.bulletFlare?.Transform.SetParent(bullet.visualTransform, true);
 
-        var glow = scene.CreateObject("Glow", obj.Transform).AddComponent<Light>();
+        var glow = scene.CreateObject("Glow", bullet.visualTransform ?? obj.Transform).AddComponent<Light>();
         glow.Color = new Color(1f, 0.62f, 0.3f);
         glow.Intensity = 2.2f;
         glow.Range = 1.6f;
