@@ -73,6 +73,8 @@ public sealed partial class RaylibHost
         Rlgl.SetCullFace(0);   // the mirrored view turns front faces clockwise: cull the counter-clockwise ones
         var frustum = cam.GetFrustum(aspect);
         SetFrameUniforms(world, cam, frustum);
+        lastFlags = -1;
+        lastEmission = new Vector3(-1f);
 
         int nTransparent = 0;
         var renderers = world.MeshRenderers;
@@ -110,19 +112,30 @@ public sealed partial class RaylibHost
         EndMode3D();
     }
 
+    // the surface settings last handed to the shader; most neighbouring draws share them
+    int lastFlags = -1;
+    Vector3 lastEmission = new(-1f);
+
     void DrawRenderer(MeshRenderer r, Vector3 min, Vector3 max)
     {
         var pieces = meshes.Get(r.Mesh);
         var mat = r.Material;
         var s = surface;
-        s.Set(s.Unlit, mat is { Unlit: true } ? 1 : 0);
-        s.Set(s.UseVertexColor, 1);
-        s.Set(s.Fogged, mat is null || mat.Fogged ? 1 : 0);
-        s.Set(s.TwoSided, mat is { DoubleSided: true } ? 1 : 0);
-        s.Set(s.Emission, mat is null ? Vector3.Zero : mat.Emission.ToVector3() * mat.Emission.A);
+        bool unlit = mat is { Unlit: true }, fogged = mat is null || mat.Fogged, twoSided = mat is { DoubleSided: true };
+        int flags = (unlit ? 1 : 0) | (fogged ? 2 : 0) | (twoSided ? 4 : 0);
+        if (flags != lastFlags)
+        {
+            lastFlags = flags;
+            s.Set(s.Unlit, unlit ? 1 : 0);
+            s.Set(s.UseVertexColor, 1);
+            s.Set(s.Fogged, fogged ? 1 : 0);
+            s.Set(s.TwoSided, twoSided ? 1 : 0);
+        }
+        var emission = mat is null ? Vector3.Zero : mat.Emission.ToVector3() * mat.Emission.A;
+        if (emission != lastEmission) { lastEmission = emission; s.Set(s.Emission, emission); }
         s.Set(s.BaseY, min.Y);
         s.Set(s.BaseHeight, max.Y - min.Y);
-        if (mat is { DoubleSided: true }) Rlgl.DisableBackfaceCulling();
+        if (twoSided) Rlgl.DisableBackfaceCulling();
         var color = (mat?.Color ?? Color.White) * r.Tint;
         unsafe { s.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color); }
         var model = Matrix4x4.Transpose(r.Transform.LocalToWorld);
@@ -132,7 +145,7 @@ public sealed partial class RaylibHost
             DrawCalls++;
             Triangles += pieces[i].TriangleCount;
         }
-        if (mat is { DoubleSided: true }) Rlgl.EnableBackfaceCulling();
+        if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
     void SetFrameUniforms(RenderWorld world, Camera cam, Frustum frustum)
