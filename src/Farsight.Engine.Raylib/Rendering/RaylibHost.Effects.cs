@@ -121,6 +121,37 @@ public sealed partial class RaylibHost
         EndBlendMode();
     }
 
+    /// <summary>Soft dark patches on the ground under the objects that carry a blob shadow.</summary>
+    void DrawBlobShadows(RenderWorld world, Camera cam, Frustum frustum)
+    {
+        var blobs = world.BlobShadows;
+        if (blobs.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(blobDot.Id);
+        Rlgl.Begin(Quads);
+        for (int i = 0; i < blobs.Count; i++)
+        {
+            var b = blobs[i];
+            if (!b.Enabled || b.Opacity <= 0f || !cam.SeesLayer(b.Object.Layer)) continue;
+            var t = b.Transform;
+            var p = t.Position + new Vector3(0f, b.Lift, 0f);
+            var reach = new Vector3(MathF.Max(b.Radius.X, b.Radius.Y));
+            if (!frustum.Intersects(p - reach, p + reach)) continue;
+            // flat on the ground, turned with the object's heading
+            var f = t.Forward; f.Y = 0f;
+            f = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+            var r = new Vector3(f.Z, 0f, -f.X);
+            Sprite(p, r * b.Radius.X, f * b.Radius.Y, new Color(0f, 0f, 0f, Math.Clamp(b.Opacity, 0f, 1f)));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     static void Sprite(Vector3 p, Vector3 r, Vector3 u, Color color)
     {
         var c = ToRl(color);

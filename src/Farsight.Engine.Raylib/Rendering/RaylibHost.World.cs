@@ -94,6 +94,7 @@ public sealed partial class RaylibHost
             DrawRenderer(r, min, max);
         }
         DrawOutlines(world, cam, frustum, h);
+        DrawBlobShadows(world, cam, frustum);
         if (nTransparent > 0)
         {
             Array.Sort(transparentKeys, transparent, 0, nTransparent);   // farthest first

@@ -22,7 +22,7 @@ public sealed partial class RaylibHost : IDisposable
     SurfaceShader surface;
     ScreenShader sky, post;
     int[] skyLocs;
-    Texture2D softDot;
+    Texture2D softDot, blobDot;
     readonly Queue<string> screenshotPaths = new();
 
     public RaylibHost(ILog log = null) { this.log = log ?? new ConsoleLog(); }
@@ -75,7 +75,8 @@ public sealed partial class RaylibHost : IDisposable
         skyLocs = Array.ConvertAll(SkyUniforms, sky.Loc);
         post = new ScreenShader(ShaderSources.PostFragment, "screen effect");
         LookUpPostUniforms();
-        softDot = MakeSoftDot();
+        softDot = MakeSoftDot(0f);
+        blobDot = MakeSoftDot(0.5f);   // dark to half way, then fading: reads as a shadow, not a smudge
         open = true;
     }
 
@@ -176,9 +177,9 @@ public sealed partial class RaylibHost : IDisposable
         finally { UnloadImage(image); }
     }
 
-    static Texture2D MakeSoftDot()
+    static Texture2D MakeSoftDot(float solid)
     {
-        var img = GenImageGradientRadial(64, 64, 0f, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
+        var img = GenImageGradientRadial(64, 64, solid, new RlColor(255, 255, 255, 255), new RlColor(255, 255, 255, 0));
         var tex = LoadTextureFromImage(img);
         UnloadImage(img);
         SetTextureFilter(tex, TextureFilter.Bilinear);
@@ -199,6 +200,7 @@ public sealed partial class RaylibHost : IDisposable
         sky.Dispose();
         post.Dispose();
         UnloadTexture(softDot);
+        UnloadTexture(blobDot);
         CloseWindow();
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class RenderWorld
     internal readonly RenderList<CameraBrain> brains = Make<CameraBrain>();
     internal readonly RenderList<DollyCart> carts = Make<DollyCart>();
     internal readonly RenderList<CameraShake> shakes = Make<CameraShake>();
+    internal readonly RenderList<BlobShadow> blobShadows = Make<BlobShadow>();
     long enableOrder;
 
     static RenderList<T> Make<T>() where T : RenderComponent => new(static c => c.listIndex, static (c, i) => c.listIndex = i);
@@ -69,6 +70,7 @@ public sealed partial class RenderWorld
     public RenderList<ScreenEffects> Effects => effects;
     public RenderList<VirtualCamera> VirtualCameras => virtualCameras;
     public RenderList<CameraBrain> Brains => brains;
+    public RenderList<BlobShadow> BlobShadows => blobShadows;
 
     /// <summary>The enabled camera tagged "MainCamera" (the highest in draw order when there are several), or null.</summary>
     public Camera MainCamera

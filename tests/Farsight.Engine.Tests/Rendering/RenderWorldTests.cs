@@ -27,6 +27,38 @@ public class RenderWorldTests
         Assert.Equal(0, rs.World.MeshRenderers.Count);
     }
 
+    public static TheoryData<Type, Func<RenderWorld, int>> Listed => new()
+    {
+        { typeof(Camera), w => w.Cameras.Count },
+        { typeof(ParticleEmitter), w => w.ParticleEmitters.Count },
+        { typeof(LineRenderer), w => w.Lines.Count },
+        { typeof(TrailRenderer), w => w.Trails.Count },
+        { typeof(Outline), w => w.Outlines.Count },
+        { typeof(ScreenEffects), w => w.Effects.Count },
+        { typeof(VirtualCamera), w => w.VirtualCameras.Count },
+        { typeof(CameraBrain), w => w.Brains.Count },
+        { typeof(BlobShadow), w => w.BlobShadows.Count },
+    };
+
+    [Theory]
+    [MemberData(nameof(Listed))]
+    public void Every_kind_is_listed_while_its_object_is_active(Type kind, Func<RenderWorld, int> count)
+    {
+        var parent = rs.Create("parent");
+        var child = parent.CreateChild("child");
+        child.AddComponent(kind);
+        Assert.Equal(1, count(rs.World));
+        parent.SetActive(false);
+        Assert.Equal(0, count(rs.World));
+        parent.SetActive(true);
+        Assert.Equal(1, count(rs.World));
+        var copy = rs.Scene.Instantiate(parent);
+        Assert.Equal(2, count(rs.World));
+        rs.Scene.Destroy(copy);
+        rs.Scene.Tick(1 / 60f);
+        Assert.Equal(1, count(rs.World));
+    }
+
     [Fact]
     public void Objects_made_before_the_world_still_join()
     {
