@@ -11,14 +11,17 @@ public sealed partial class RaylibHost
     {
         public float Blur, Vignette, FocusDistance, FocusRange, Near, Far;
         public Vector2 Center;
+        /// <summary>The depth slice the depth-of-field camera drew into.</summary>
+        public Vector2 Slice;
+        public Camera DofCamera;
         public bool Dof;
     }
 
-    int locBlurCenter, locBlurAmount, locVignette, locDof, locFocus, locFocusRange, locNear, locFar, locTexel, locDepth;
+    int locSlice, locBlurCenter, locBlurAmount, locVignette, locDof, locFocus, locFocusRange, locNear, locFar, locTexel, locDepth;
 
     void LookUpPostUniforms()
     {
-        locBlurCenter = post.Loc("blurCenter"); locBlurAmount = post.Loc("blurAmount"); locVignette = post.Loc("vignette");
+        locSlice = post.Loc("depthSlice"); locBlurCenter = post.Loc("blurCenter"); locBlurAmount = post.Loc("blurAmount"); locVignette = post.Loc("vignette");
         locDof = post.Loc("dof"); locFocus = post.Loc("focusDistance"); locFocusRange = post.Loc("focusRange");
         locNear = post.Loc("nearPlane"); locFar = post.Loc("farPlane"); locTexel = post.Loc("texel"); locDepth = post.Loc("depthTex");
     }
@@ -38,7 +41,7 @@ public sealed partial class RaylibHost
             fx.Vignette = MathF.Max(fx.Vignette, e.VignetteAmount);
             if (e.DepthOfFieldEnabled && cam is not null)
             {
-                fx.Dof = true; fx.FocusDistance = e.FocusDistance; fx.FocusRange = e.FocusRange; fx.Near = cam.Near; fx.Far = cam.Far;
+                fx.Dof = true; fx.DofCamera = cam; fx.FocusDistance = e.FocusDistance; fx.FocusRange = e.FocusRange; fx.Near = cam.Near; fx.Far = cam.Far;
             }
         }
         fx.Blur = Math.Clamp(fx.Blur, 0f, 1f);
@@ -48,6 +51,7 @@ public sealed partial class RaylibHost
 
     void DrawPost(Effects fx, int w, int h)
     {
+        post.Set(locSlice, fx.Slice);
         var tex = postTarget.Texture;
         post.Set(locBlurCenter, new Vector2(fx.Center.X, 1f - fx.Center.Y));   // the target is upside down
         post.Set(locBlurAmount, fx.Blur);

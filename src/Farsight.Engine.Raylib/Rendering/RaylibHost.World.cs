@@ -37,6 +37,7 @@ public sealed partial class RaylibHost
         {
             // each later camera draws into a nearer slice of depth, so overlays need no depth clear
             float hi = 1f - 2f * i / n, lo = 1f - 2f * (i + 1) / n;
+            if (ReferenceEquals(order[i], fx.DofCamera)) fx.Slice = new Vector2(lo, hi);
             DrawCamera(world, order[i], w, h, lo, hi);
         }
         if (usePost) { EndTextureMode(); DrawPost(fx, screenW, screenH); }

@@ -102,11 +102,12 @@ internal static class ShaderSources
         in vec2 fragTexCoord; in vec4 fragColor;
         uniform sampler2D texture0; uniform sampler2D depthTex; uniform vec4 colDiffuse;
         uniform vec2 blurCenter; uniform float blurAmount; uniform float vignette;
-        uniform int dof; uniform float focusDistance; uniform float focusRange; uniform float nearPlane; uniform float farPlane;
+        uniform int dof; uniform vec2 depthSlice; uniform float focusDistance; uniform float focusRange; uniform float nearPlane; uniform float farPlane;
         uniform vec2 texel;
         out vec4 finalColor;
         float linearDepth(vec2 uv) {
             float z = texture(depthTex, uv).r * 2.0 - 1.0;
+            z = (z - (depthSlice.y + depthSlice.x) * 0.5) / max((depthSlice.y - depthSlice.x) * 0.5, 0.0001);   // undo the camera's depth slice
             return 2.0 * nearPlane * farPlane / (farPlane + nearPlane - z * (farPlane - nearPlane));
         }
         void main() {
@@ -118,8 +119,10 @@ internal static class ShaderSources
                 c = sum / 12.0;
             }
             if (dof == 1) {
+                float raw = texture(depthTex, uv).r * 2.0 - 1.0;
                 float dist = linearDepth(uv);
                 float k = clamp((abs(dist - focusDistance) - focusRange) / max(focusDistance, 1.0), 0.0, 1.0);
+                if (raw < depthSlice.x - 0.0001) k = 0.0;   // drawn by a camera on top (the rifle): keep it sharp
                 if (k > 0.0) {
                     vec4 sum = vec4(0.0); float r = 4.0 * k;
                     for (int x = -2; x <= 2; x++) for (int y = -2; y <= 2; y++) sum += texture(texture0, uv + vec2(x, y) * texel * r);
