@@ -6,17 +6,6 @@ namespace Farsight.Engine.Raylib;
 
 public sealed partial class RaylibHost
 {
-    static void DrawLabels(Scene scene)
-    {
-        var labels = scene.Gui.Labels;
-        for (int i = 0; i < labels.Count; i++)
-        {
-            var l = labels[i];
-            if (string.IsNullOrEmpty(l.Text)) continue;
-            DrawText(l.Text, (int)l.Position.X, (int)l.Position.Y, Math.Max((int)l.Size, 8), ToRl(l.Color));
-        }
-    }
-
     static void DrawLoadingScreen(int w, int h, float progress)
     {
         DrawRectangleGradientV(0, 0, w, h, new RlColor(12, 16, 24, 255), new RlColor(4, 5, 8, 255));

@@ -57,6 +57,11 @@ public sealed partial class RaylibHost : IDisposable
     }
 
     /// <summary>Opens the window titled "Farsight" (resizable, 4× multisampling) and loads the renderer's shaders.</summary>
+    UiRenderer ui;
+
+    /// <summary>Draw calls of the interface in the last frame.</summary>
+    public int InterfaceDrawCalls => ui?.DrawCalls ?? 0;
+
     public void Open(int width = 1280, int height = 720, bool fullscreen = false, int targetFps = 60, string title = "Farsight")
     {
         if (open) return;
@@ -77,6 +82,8 @@ public sealed partial class RaylibHost : IDisposable
         LookUpPostUniforms();
         softDot = MakeSoftDot(0f);
         blobDot = MakeSoftDot(0.5f);   // dark to half way, then fading: reads as a shadow, not a smudge
+        ui = new UiRenderer();
+        ui.Load();
         open = true;
     }
 
@@ -124,9 +131,9 @@ public sealed partial class RaylibHost : IDisposable
         BeginDrawing();
         ClearBackground(new RlColor(8, 10, 14, 255));
         if (world is not null) DrawWorld(world, w, h);
-        // TODO: draw the interface once the UI helper's renderer is in: uiRenderer.Draw(scene);
+        ui.Draw(scene);
         if (RunsInterfacePass) scene.RunInterfacePass();
-        DrawLabels(scene);
+        ui.DrawLabels(scene);
         if (scene.Loader.ShowingLoadingScreen) DrawLoadingScreen(w, h, scene.Loader.LoadingProgress);
         if (capture is not null) while (capture.TryNext(out var path)) screenshotPaths.Enqueue(path);
         while (screenshotPaths.Count > 0) SaveFrame(screenshotPaths.Dequeue());
@@ -201,6 +208,7 @@ public sealed partial class RaylibHost : IDisposable
         post.Dispose();
         UnloadTexture(softDot);
         UnloadTexture(blobDot);
+        ui.Unload();
         CloseWindow();
     }
 }
