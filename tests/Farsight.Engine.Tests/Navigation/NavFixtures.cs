@@ -9,7 +9,8 @@ static class NavFixtures
     {
         var builder = new NavGridBuilder().AddWalkable(new Vector3(10, 0, 10), new Vector2(20, 20));
         foreach (var (center, size) in walls) builder.AddObstacle(center, size);
-        var nav = new NavigationService();
+        // a busy test machine must not turn the wall-clock budget into a missed path; budget tests set their own
+        var nav = new NavigationService { FrameBudgetMilliseconds = 1000 };
         nav.Bake(builder);
         return nav;
     }
@@ -21,7 +22,8 @@ static class NavFixtures
         for (float x = 8; x < 124; x += 16)
             for (float z = 8; z < 124; z += 16)
                 builder.AddObstacle(new Vector3(x + 3, 10, z + 3), new Vector3(10, 20, 10));
-        var nav = new NavigationService();
+        // a busy test machine must not turn the wall-clock budget into a missed path; budget tests set their own
+        var nav = new NavigationService { FrameBudgetMilliseconds = 1000 };
         nav.Bake(builder);
         return nav;
     }
