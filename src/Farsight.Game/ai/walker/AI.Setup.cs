@@ -46,11 +46,10 @@ public sealed partial class AI
 
     protected override void OnStarted()
     {
-        NPCMgrObj = Scene.Find(NpcManagerName);
-        NPCRegistryComponent = NPCMgrObj?.GetComponent<NPCRegistry>();
-        // without the registry the character still keeps its post and hears the rifle; it just picks no targets
-        if (NPCRegistryComponent != null) NPCRegistryComponent.Register(this);
-        else Log.Error($"AI '{Object.Path}': no \"{NpcManagerName}\" with an NPC registry in the scene");
+        // a level built without the manager gets one, so its characters still react to shots
+        NPCRegistryComponent = NPCRegistry.EnsureManager(Scene);
+        NPCMgrObj = NPCRegistryComponent.Object;
+        NPCRegistryComponent.Register(this);
 
         FindPlayer();
         agent = GetComponent<NavAgent>();

@@ -12,6 +12,14 @@ public sealed class NPCRegistry : Behaviour
 {
     public readonly List<AI> Npcs = new();
 
+    /// <summary>The registry on the scene's "NPC Manager", made (object and all) when the level has none.</summary>
+    public static NPCRegistry EnsureManager(Scene scene)
+    {
+        var manager = scene.Find(AI.NpcManagerName);
+        if (manager == null) manager = scene.CreateObject(AI.NpcManagerName);
+        return manager.GetComponent<NPCRegistry>() ?? manager.AddComponent<NPCRegistry>();
+    }
+
     public void Register(AI npc)
     {
         if (npc != null && !Npcs.Contains(npc)) Npcs.Add(npc);
