@@ -154,11 +154,13 @@ public sealed partial class AI
             }
             var flat = aim - myTransform.Position;
             flat.Y = 0f;
-            if (flat.X == 0f || flat.Z == 0f) break;
+            // an aim straight above or below leaves nothing to turn to (one exactly on an axis still does)
+            if (flat.LengthSquared() < 1e-8f) break;
             var look = MathUtil.LookRotation(flat, Vector3.UnitY);
             var turned = Quaternion.Slerp(myTransform.Rotation, look, Math.Clamp(rotationSpeed * Time.DeltaTime, 0f, 1f));
-            float yaw = MathUtil.ToEulerDegrees(turned).Y;
-            myTransform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(yaw));
+            // only the yaw is kept; read from the facing, since Euler angles past 90 degrees fold into pitch and roll
+            var facing = Vector3.Transform(Vector3.UnitZ, turned);
+            myTransform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(facing.X, facing.Z));
             yield return Wait.NextFrame;
         }
         cancelRotate = false;
