@@ -45,7 +45,7 @@ public static class WalkerAnimationSet
         AnimationGraph.Link(body, new[] { "Idle", "Alert", "Walk", "Run", "Aim" }, new[] { idle, alert, walk, run, aim }, 0.25f);
         // one shot's kick plays out before the body moves on
         AnimationGraph.Link(body, new[] { "Fire" }, new[] { idle, alert, walk, run, aim }, 0.1f, exitTime: 1f);
-        // the panic run lasts the whole escape, and a moment more when the runner stops
+        // the panic run lasts the whole escape, also through the moment the runner stands before setting off
         AnimationGraph.Link(body, new[] { "PanicRun" }, new[] { walk, aim }, 0.25f);
         AnimationGraph.Link(body, new[] { "PanicRun" }, new[] { idle, alert }, 0.4f, exitTime: 2f);
 
