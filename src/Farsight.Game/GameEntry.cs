@@ -1,4 +1,5 @@
 using Farsight.Engine;
+using Farsight.Game.Content.Menu;
 using Farsight.Game.Content.Placeholder;
 
 namespace Farsight.Game;
@@ -19,7 +20,8 @@ public static class GameEntry
         if (options.Level is not null && !catalogue.TrySelectLevel(options.Level))
             throw new ArgumentException($"no level named \"{options.Level}\"", nameof(options));
         PlaceholderScenes.Register(scene.Loader);
-        scene.Loader.LoadNow(options.Level is null ? PlaceholderScenes.Splash : PlaceholderScenes.City);
+        MenuScenes.Register(scene.Loader);
+        scene.Loader.LoadNow(options.Level is null ? MenuScenes.Splash : PlaceholderScenes.City);
     }
 
     /// <summary>The one line a run ends with.</summary>

@@ -29,5 +29,9 @@ public sealed class GunComponentUI : Behaviour
 
     void Press() => gunSelectionController?.GunSelected(this);
 
-    public void ShowSelected(bool selected) => gradientComponent?.SetGradient(selected ? selectionColor : deselectionColor);
+    public void ShowSelected(bool selected)
+    {
+        gradientComponent?.SetGradient(selected ? selectionColor : deselectionColor);
+        GetComponent<RifleStatusLabel>()?.Refresh();
+    }
 }

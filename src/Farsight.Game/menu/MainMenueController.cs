@@ -46,6 +46,10 @@ public sealed class MainMenueController : Behaviour
         Scene.Loader.LoadWithLoadingScreen(SceneNames.Environment(level.environment));
     }
 
+    public void ShowUnlockAllWeaponsOffer() => MenuOffers.Show(Scene, OfferId.specialoffer);
+
+    public void ShowFundsOffer() => MenuOffers.Show(Scene, OfferId.economyoffer);
+
     public void BuyRemoveAdd() => Prefs.SetInt(PrefKeys.RemoveAds, 1);
 
     /// <summary>Opens an address in the system browser; only http(s) addresses are opened.</summary>

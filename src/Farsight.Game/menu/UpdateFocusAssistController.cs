@@ -19,6 +19,8 @@ public sealed class UpdateFocusAssistController : Behaviour
     public RoutineHandle rotateRoutine;
     /// <summary>How far in front of a part its close-up point sits, along the camera's view.</summary>
     public float closeUpDistance = 0.6f;
+    /// <summary>Added to every close-up point, to keep the part clear of the screen's panels.</summary>
+    public Vector3 closeUpOffset;
 
     /// <summary>The point the camera is heading for now.</summary>
     public Transform CurrentTarget { get; private set; }
@@ -55,7 +57,7 @@ public sealed class UpdateFocusAssistController : Behaviour
         if (model is null || weaponCamera is null) return;
         if (weaponPivotTransform is not null && weaponDefaultTransform is not null)
             weaponPivotTransform.Rotation = weaponDefaultTransform.Rotation;
-        var back = -weaponCamera.Transform.Forward * closeUpDistance;
+        var back = -weaponCamera.Transform.Forward * closeUpDistance + closeUpOffset;
         Place(zoomPosition, model.PartFor(UpdateComponentType.Zoom), back);
         Place(damagePosition, model.PartFor(UpdateComponentType.Damage), back);
         Place(clipSizePosition, model.PartFor(UpdateComponentType.BulletsPerClip), back);
