@@ -17,6 +17,14 @@ public static class AISetup
     public static AI AddWalkingBrain(SceneObject character, Transform muzzle = null)
     {
         ArgumentNullException.ThrowIfNull(character);
+        var scene = character.Scene;
+        scene?.BeginWakeBatch();   // every piece in place before the brain first looks for them
+        try { return EquipWalker(character, muzzle); }
+        finally { scene?.EndWakeBatch(); }
+    }
+
+    static AI EquipWalker(SceneObject character, Transform muzzle)
+    {
         Get<NavAgent>(character).AngularSpeed = 360f;
         var animator = Get<AnimationStateMachine>(character);
         animator.Controller ??= WalkerAnimationSet.Controller;
@@ -59,14 +67,22 @@ public static class AISetup
     public static AIBrain AddCoverShooterBrain(SceneObject character, Transform muzzle = null)
     {
         ArgumentNullException.ThrowIfNull(character);
+        var scene = character.Scene;
+        scene?.BeginWakeBatch();
+        try { return EquipCoverShooter(character, muzzle); }
+        finally { scene?.EndWakeBatch(); }
+    }
+
+    static AIBrain EquipCoverShooter(SceneObject character, Transform muzzle)
+    {
         Get<NavAgent>(character).AngularSpeed = 360f;
         var animator = Get<AnimationStateMachine>(character);
         animator.Controller ??= CoverShooterAnimationSet.Controller;
         Get<SpineAimSolver>(character).Enabled = false;
         Get<AimController>(character).weight = 0f;
         var brain = Get<AIBrain>(character);
-        Get<PlayerMovementController>(character);
-        Get<AIBrainAnimationsController>(character);
+        brain.playerMotor = Get<PlayerMovementController>(character);
+        brain.AIBrainsAnimationsController = Get<AIBrainAnimationsController>(character);
         if (muzzle == null)
         {
             var point = character.CreateChild("Gun");
@@ -75,6 +91,7 @@ public static class AISetup
         }
         var gun = muzzle.Object.GetComponent<AIFireBrain>() ?? muzzle.Object.AddComponent<AIFireBrain>();
         gun.rayDirection ??= muzzle;
+        brain.shootingController = gun;
         return brain;
     }
 

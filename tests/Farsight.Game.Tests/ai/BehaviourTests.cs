@@ -135,4 +135,26 @@ public class BehaviourTests
         Assert.Equal(3, spawner.Spawned.Count);
         Assert.Equal(2, spawner.WavesSent);
     }
+
+    [Fact]
+    public void SetUpCharactersWalkTheirRoutesAndFightFromCover()
+    {
+        var w = new CoverWorld();
+        var world = w.World;
+        var route = world.Route("Route", new Vector3(0, 0, 2), new Vector3(0, 0, 12));
+        var walkerModel = world.Scene.CreateObject("Walker Model", Vector3.Zero);
+        var walker = AISetup.AddWalkingBrain(walkerModel);
+        ICharacterAI placed = walker;
+        placed.WaypointRoute = route.Object;
+        placed.StandWatch = false;
+        var shooter = AISetup.AddCoverShooterBrain(world.Scene.CreateObject("Shooter Model", new Vector3(10, 0, 0)));
+        shooter.playerMotor.currentMoveState = playerMoveState.Idle;
+
+        world.Seconds(3f);
+        Assert.Same(WalkerAnimationSet.Controller, walker.AnimatorComponent.Controller);
+        Assert.Equal(1, walker.AnimatorComponent.GetInteger(AI.AnimStateParameter));
+        Assert.True(walker.Transform.Position.Z > 2f, "on its way along the route");
+        Assert.NotNull(walker.NPCAttackComponent.muzzle);
+        Assert.True(shooter.shootingController.ShotsFired > 0);
+    }
 }

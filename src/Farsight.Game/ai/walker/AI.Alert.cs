@@ -10,6 +10,7 @@ public sealed partial class AI
     /// </summary>
     public void AlertEnemyOnFiredBullet()
     {
+        shotNoticed = true;
         enemyAlerted = true;
         StopAllAIRoutines();
         if (walkOnPatrol)

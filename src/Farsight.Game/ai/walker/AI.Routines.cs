@@ -11,6 +11,9 @@ public sealed partial class AI
     public IEnumerator<Wait> SpawnNPC()
     {
         yield return Wait.Seconds(0.2f);
+        // the player rig's scene may have loaded after this character started
+        if (playerTransform == null) FindPlayer();
+        if (useAlertAction && !shotNoticed) ListenForShots();
         agent = GetComponent<NavAgent>();
         if (agent == null) yield break;
         agent.Enabled = false;   // drops any old path

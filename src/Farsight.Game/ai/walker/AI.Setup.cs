@@ -53,6 +53,9 @@ public sealed partial class AI
 
         FindPlayer();
         agent = GetComponent<NavAgent>();
+        // pieces added after this behaviour (outside a scene build) were not there at enable
+        if (NPCAttackComponent == null) NPCAttackComponent = GetComponent<NPCAttack>();
+        if (CharacterDamageComponent == null) CharacterDamageComponent = GetComponent<CharacterDamage>();
 
         if (Random.Shared.NextSingle() > randomSpawnChance)
         {
@@ -85,7 +88,7 @@ public sealed partial class AI
     void ListenForShots()
     {
         var rifle = WeaponBehavior.instance;
-        if (rifle == null || listeningTo == rifle) return;
+        if (rifle == null || listeningTo == rifle || shotNoticed) return;
         listeningTo = rifle;
         rifle.OnBulletFire.Add(AlertEnemyOnFiredBullet);
     }

@@ -124,6 +124,7 @@ public sealed partial class AI : Behaviour
 
     RoutineHandle yawRoutine;
     WeaponBehavior listeningTo;
+    bool shotNoticed;   // the alert reacts to one shot in a character's life
 
     double Now => Time.Time;
     Vector3 EyePoint => myTransform.Position + upVec * eyeHeight;
