@@ -21,6 +21,7 @@ public static class GameEntry
             throw new ArgumentException($"no level named \"{options.Level}\"", nameof(options));
         PlaceholderScenes.Register(scene.Loader);
         MenuScenes.Register(scene.Loader);
+        AdsSetup.Install(scene);
         scene.Loader.LoadNow(options.Level is null ? MenuScenes.Splash : PlaceholderScenes.City);
     }
 

@@ -35,6 +35,7 @@ public static partial class HudBuilder
             parts.LosePanel = BuildLosePanel(scene, root, wallet, selection);
             hud.winPanel = parts.WinPanel.Object;
             hud.loosePanel = parts.LosePanel.Object;
+            AdsHudWiring.Wire(scene, parts);
             return parts;
         }
         finally { scene.EndWakeBatch(); }

@@ -6,12 +6,8 @@ namespace Farsight.Game;
 public static class MenuOffers
 {
     /// <summary>The next offer in rotation, when the offers controller exists.</summary>
-    public static void ShowNext(Scene scene)
-    {
-    }
+    public static void ShowNext(Scene scene) => OfferPanelsController.instance?.ShowOffer();
 
     /// <summary>One particular offer, when the offers controller exists.</summary>
-    public static void Show(Scene scene, OfferId offer)
-    {
-    }
+    public static void Show(Scene scene, OfferId offer) => OfferPanelsController.instance?.ShowOffer(offer);
 }
