@@ -49,7 +49,7 @@ public sealed class Projectile : Behaviour
         _path += step;
         if (_path < Distance) return;
         ended = true;
-        Schedule(DestroyThis, destroyTime);
+        ReturnAfter(destroyTime);
     }
 
     void Strike(RayHit struck)
@@ -59,7 +59,14 @@ public sealed class Projectile : Behaviour
         var surface = struck.Collider.GetComponent<ImpactInteractable>();
         if (surface != null && struck.Collider.GetComponent<BodyPartHealth>() == null)
             ImpactsPoolManager.instance?.SpawnPooledObj(surface.impactObject, struck.Point, System.Numerics.Quaternion.Identity);
-        Schedule(DestroyThis, destroyTime);
+        ReturnAfter(destroyTime);
+    }
+
+    // a tracer with no delay goes back at once, sparing a scheduled call for each of the many shots
+    void ReturnAfter(float delay)
+    {
+        if (delay > 0f) Schedule(DestroyThis, delay);
+        else DestroyThis();
     }
 
     public void DestroyThis()
