@@ -7,9 +7,9 @@ namespace Farsight.Game;
 public sealed class MenuBackdropCamera : Behaviour
 {
     public Vector3 centre;
-    public float radius = 120f;
-    public float height = 45f;
-    public float lookHeight = 20f;
+    public float radius = 170f;
+    public float height = 95f;
+    public float lookHeight = 8f;
     public float degreesPerSecond = 3f;
     public float angle;
 

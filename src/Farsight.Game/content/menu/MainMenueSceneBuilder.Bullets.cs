@@ -14,12 +14,12 @@ public static partial class MainMenueSceneBuilder
         bullets.menueStats = ctx.Selection;
         var stage = MenuShowcase.Build(area, "Bullet Stage", ctx.NextStageOrigin(), 1.9f, new Vector2(0.55f, -0.02f), 34f);
         stage.Turntable.idleSpeed = 30f;
-        bullets.bulletModels3D = stage.AddBullets(ctx.Catalogue.BulletTypes);
+        bullets.bulletModels3D = stage.AddBullets(ctx.Catalogue.BulletTypes, 6f);
 
         Label(area, "Caption", "AMMUNITION", new Vector2(0f, 0f), new Vector2(500f, 44f), new Vector2(80f, 60f), 32f, MenuStyle.Gold, TextAlignment.MiddleLeft, bold: true);
         bullets.preBtn = Button(area, "Previous Bullet Button", "<", new Vector2(0f, 0.5f), new Vector2(100f, 140f), new Vector2(80f, 0f), MenuStyle.Plain,
             () => bullets.ChangeBullet(false), 64f);
-        bullets.nextBtn = Button(area, "Next Bullet Button", ">", new Vector2(0.5f, 0.5f), new Vector2(100f, 140f), new Vector2(-120f, 0f), MenuStyle.Plain,
+        bullets.nextBtn = Button(area, "Next Bullet Button", ">", new Vector2(0.5f, 0.5f), new Vector2(100f, 140f), new Vector2(-40f, 0f), MenuStyle.Plain,
             () => bullets.ChangeBullet(true), 64f);
 
         var card = Card(area, "Bullet Info", new Vector2(1f, 0.5f), new Vector2(720f, 700f), new Vector2(-70f, 0f)).Object;

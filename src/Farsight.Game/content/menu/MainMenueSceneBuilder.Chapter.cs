@@ -63,13 +63,13 @@ public static partial class MainMenueSceneBuilder
             MenuStyle.Gold, TextAlignment.MiddleLeft, bold: true);
 
         Label(card, "Progress Caption", "PROGRESS", new Vector2(0f, 1f), new Vector2(300f, 40f), new Vector2(380f, -130f), 26f, MenuStyle.Muted, TextAlignment.MiddleLeft, bold: true);
-        var track = Rect(card, "Progress Track", new Vector2(0f, 1f), new Vector2(420f, 22f), new Vector2(380f, -86f));
+        var track = Rect(card, "Progress Track", new Vector2(0f, 1f), new Vector2(330f, 22f), new Vector2(380f, -86f));
         Panel(track, MenuStyle.Bar, ImageShape.RoundedRectangle, 11f);
-        chapter.levelProgressionBar = BarFill(track, "Progress Fill", MenuStyle.Gold, new Vector2(420f, 22f));
-        var pips = Rect(card, "Level Pips", new Vector2(0f, 1f), new Vector2(420f, 24f), new Vector2(380f, -44f));
+        chapter.levelProgressionBar = BarFill(track, "Progress Fill", MenuStyle.Gold, new Vector2(330f, 22f));
+        var pips = Rect(card, "Level Pips", new Vector2(0f, 1f), new Vector2(330f, 24f), new Vector2(380f, -44f));
         for (int i = 0; i < PipSlots; i++)
         {
-            var pip = Icon(pips, "Pip " + (i + 1), ImageShape.Circle, MenuStyle.Locked, new Vector2(0f, 0.5f), 22f, new Vector2(i * 34f, 0f));
+            var pip = Icon(pips, "Pip " + (i + 1), ImageShape.Circle, MenuStyle.Locked, new Vector2(0f, 0.5f), 22f, new Vector2(i * 28f, 0f));
             pip.borderColor = MenuStyle.Accent;
             chapter.levelPips.Add(pip);
         }
@@ -77,7 +77,7 @@ public static partial class MainMenueSceneBuilder
         chapter.startMissionBtn = Button(card, "Start Mission Button", "START MISSION", new Vector2(1f, 1f), new Vector2(380f, 110f), new Vector2(-40f, -40f),
             MenuStyle.Accent, () => ctx.Parts.Controller.PlayGame(), 44f);
         var badge = Rect(card, "Locked Badge", new Vector2(1f, 1f), new Vector2(380f, 110f), new Vector2(-40f, -40f));
-        Panel(badge, new Color(0.1f, 0.11f, 0.14f, 0.96f)).raycastTarget = true;
+        Panel(badge, new Color(0.1f, 0.11f, 0.14f)).raycastTarget = true;
         Icon(badge, "Lock", ImageShape.Lock, MenuStyle.Muted, new Vector2(0f, 0.5f), 60f, new Vector2(24f, 0f));
         Label(badge, "Locked Text", "LOCKED", new Vector2(0f, 0f), new Vector2(260f, 50f), new Vector2(100f, 12f), 38f, MenuStyle.Ink, TextAlignment.MiddleLeft, bold: true);
         Label(badge, "Locked Hint", "Win the mission before", new Vector2(0f, 0f), new Vector2(260f, 36f), new Vector2(100f, 60f), 24f, MenuStyle.Muted, TextAlignment.MiddleLeft);

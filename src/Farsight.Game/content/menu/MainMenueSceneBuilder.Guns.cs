@@ -15,7 +15,7 @@ public static partial class MainMenueSceneBuilder
         var gear = area.AddComponent<GearsScreen>();
         gear.menueStats = ctx.Selection;
         gear.weaponsList.AddRange(ctx.Catalogue.Guns);
-        var stage = MenuShowcase.Build(area, "Gear Stage", ctx.NextStageOrigin(), 2.6f, new Vector2(-0.42f, -0.08f));
+        var stage = MenuShowcase.Build(area, "Gear Stage", ctx.NextStageOrigin(), 3.3f, new Vector2(-0.5f, 0f));
         gear.weaponModels3D = stage.AddGuns(ctx.Catalogue.Guns);
 
         var card = Card(area, "Loadout Card", new Vector2(0f, 0.5f), new Vector2(600f, 780f), new Vector2(60f, 0f)).Object;
@@ -39,7 +39,7 @@ public static partial class MainMenueSceneBuilder
         area.AddComponent<KeyboardShortcuts>().Bind(Key.Enter, play).Bind(Key.Up, upgrade);
 
         // the equipped bullet, shown small beside its card
-        var bulletStage = MenuShowcase.Build(area, "Equipped Bullet Stage", ctx.NextStageOrigin(), 3.2f, new Vector2(-1.25f, 0.52f), 34f);
+        var bulletStage = MenuShowcase.Build(area, "Equipped Bullet Stage", ctx.NextStageOrigin(), 3.2f, new Vector2(-1.23f, 0.24f), 34f);
         bulletStage.Turntable.idleSpeed = 40f;
         var display = area.AddComponent<BulletSelectionModel>();
         display.bulletModels = bulletStage.AddBullets(ctx.Catalogue.BulletTypes, 6f);
@@ -53,7 +53,7 @@ public static partial class MainMenueSceneBuilder
         shop.menueStats = ctx.Selection;
         shop.playerWallet = ctx.Wallet;
         shop.offerPanelShowCycle = 4;
-        var stage = MenuShowcase.Build(area, "Armory Stage", ctx.NextStageOrigin(), 2.7f, new Vector2(0.05f, -0.12f));
+        var stage = MenuShowcase.Build(area, "Armory Stage", ctx.NextStageOrigin(), 3.5f, new Vector2(0f, 0f));
         shop.weaponsList = stage.AddGuns(ctx.Catalogue.Guns);
 
         var list = Card(area, "Rifle List", new Vector2(0f, 0.5f), new Vector2(560f, 820f), new Vector2(40f, 0f)).Object;

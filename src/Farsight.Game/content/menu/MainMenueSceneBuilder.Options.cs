@@ -10,23 +10,23 @@ public static partial class MainMenueSceneBuilder
     {
         var (area, screen) = Screen(ctx, MenueScreenType.OptionsScreen, "Options Screen");
         var options = area.AddComponent<OptionsScreen>();
-        var card = Card(area, "Options Card", new Vector2(0.5f, 0.5f), new Vector2(1240f, 820f), Vector2.Zero).Object;
+        var card = Card(area, "Options Card", new Vector2(0.5f, 0.5f), new Vector2(1240f, 900f), Vector2.Zero).Object;
         Slide(screen, card, new Vector2(0f, 900f));
         Label(card, "Title", "OPTIONS", new Vector2(0.5f, 0f), new Vector2(600f, 80f), new Vector2(0f, 26f), 60f, bold: true);
 
-        Section(card, "SOUND & CONTROLS", 120f);
-        options.volumeSlider = SliderRow(card, "Sound Volume", "SOUND VOLUME", 170f, 0f, 1f, out options.volumeValue);
-        options.sensitivitySlider = SliderRow(card, "Look Sensitivity", "LOOK SENSITIVITY", 250f, 0.1f, 4f, out options.sensitivityValue);
-        options.invertLookValue = ToggleRow(card, "Invert Look", "INVERT LOOK", 330f, options.ToggleInvertLook);
+        Section(card, "SOUND & CONTROLS", 110f);
+        options.volumeSlider = SliderRow(card, "Sound Volume", "SOUND VOLUME", 160f, 0f, 1f, out options.volumeValue);
+        options.sensitivitySlider = SliderRow(card, "Look Sensitivity", "LOOK SENSITIVITY", 236f, 0.1f, 4f, out options.sensitivityValue);
+        options.invertLookValue = ToggleRow(card, "Invert Look", "INVERT LOOK", 312f, options.ToggleInvertLook);
 
-        Section(card, "DISPLAY", 420f);
-        options.fullscreenValue = ToggleRow(card, "Fullscreen", "FULL SCREEN", 470f, options.ToggleFullscreen);
-        options.resolutionSlider = SliderRow(card, "Resolution Scale", "RESOLUTION SCALE", 550f, 0.25f, 1f, out options.resolutionValue);
+        Section(card, "DISPLAY", 400f);
+        options.fullscreenValue = ToggleRow(card, "Fullscreen", "FULL SCREEN", 450f, options.ToggleFullscreen);
+        options.resolutionSlider = SliderRow(card, "Resolution Scale", "RESOLUTION SCALE", 526f, 0.25f, 1f, out options.resolutionValue);
 
-        Section(card, "ADVERTS", 640f);
-        (options.consentAccept, options.consentDeny) = AnswerRow(card, "Personalised Ads", "PERSONALISED ADVERTS", 690f,
+        Section(card, "ADVERTS", 616f);
+        (options.consentAccept, options.consentDeny) = AnswerRow(card, "Personalised Ads", "PERSONALISED ADVERTS", 666f,
             () => options.SetUserConsent(true), () => options.SetUserConsent(false));
-        (options.ccpaAccept, options.ccpaDeny) = AnswerRow(card, "Sale Of Data", "ALLOW SALE OF DATA (CCPA)", 760f,
+        (options.ccpaAccept, options.ccpaDeny) = AnswerRow(card, "Sale Of Data", "ALLOW SALE OF DATA (CCPA)", 742f,
             () => options.SetCcpaConsent(true), () => options.SetCcpaConsent(false));
         return options;
     }

@@ -13,7 +13,7 @@ public static partial class MainMenueSceneBuilder
         upgrade.playerWallet = ctx.Wallet;
         upgrade.menueStats = ctx.Selection;
         var shift = new Vector2(0.42f, -0.05f);
-        const float distance = 2.5f;
+        const float distance = 3.1f;
         var stage = MenuShowcase.Build(area, "Workshop Stage", ctx.NextStageOrigin(), distance, shift);
         upgrade.gunModels = stage.AddGuns(ctx.Catalogue.Guns);
 
@@ -23,8 +23,8 @@ public static partial class MainMenueSceneBuilder
         focus.weaponPivotTransform = stage.Pivot;
         focus.weaponDefaultTransform = stage.DefaultTurn;
         focus.movementSpeed = 4f;
-        focus.closeUpDistance = 0.75f;
-        focus.closeUpOffset = new Vector3(shift.X, shift.Y, 0f) * (0.75f / distance);
+        focus.closeUpDistance = 1.3f;
+        focus.closeUpOffset = new Vector3(shift.X, shift.Y, 0f) * (1.3f / distance);
         focus.defaultPosition = Point(stage, "Default View", stage.Camera.Transform.LocalPosition);
         focus.zoomPosition = Point(stage, "Zoom View", Vector3.Zero);
         focus.damagePosition = Point(stage, "Damage View", Vector3.Zero);
