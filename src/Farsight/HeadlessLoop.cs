@@ -17,6 +17,7 @@ public static class HeadlessLoop
         var scene = rt.Scene;
         double limit = maxSeconds ?? DefaultMaxSeconds;
         double realCap = Math.Max(limit * 10, limit + 60);
+        stats?.StartClock();
         while (!scene.Services.App.QuitRequested && scene.Clock.Time < limit - 1e-9)
         {
             if (scene.Clock.RealTime >= realCap)
@@ -30,8 +31,8 @@ public static class HeadlessLoop
             scene.RunInterfacePass();
             while (rt.Capture.TryNext(out _)) { }   // nothing to capture without a window
             long t1 = Stopwatch.GetTimestamp();
-            double total = RunStats.Ms(t0, t1);
-            stats?.AddFrame(total, total, scene.PhysicsMilliseconds, 0, 0);
+            double total = RunStats.Ms(t0, t1), physics = scene.PhysicsMilliseconds;
+            stats?.AddFrame(total, Math.Max(0, total - physics), physics, 0, 0, 0, 0, scene.Services.Navigation?.LastFrameSearchMilliseconds ?? 0);
         }
     }
 }

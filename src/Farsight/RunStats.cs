@@ -4,48 +4,65 @@ using System.Globalization;
 namespace Farsight;
 
 /// <summary>
-/// Per-frame timings of a run and the managed bytes allocated per steady frame (after warm-up),
-/// printed as the "stats:" line.
+/// Per-frame timings of a run, split into update, physics, render submission and present; draw calls and
+/// triangles; the managed bytes allocated per steady frame (after warm-up); the longest path search of a
+/// frame; printed as the "stats:" line. Recording a frame allocates nothing.
 /// </summary>
 public sealed class RunStats
 {
-    readonly List<double> frameMs = new(4096);
-    double updateMs, physicsMs, renderMs, presentMs;
+    readonly FrameHistogram frame = new(), update = new(), physics = new(), render = new(), present = new();
+    readonly FrameHistogram draws = new(1, 20000), tris = new(100, 10_000_000);
     long allocStart, allocEnd;
     int steadyFrames;
     readonly int warmupFrames;
-    readonly long startTicks = Stopwatch.GetTimestamp();
+    long startTicks = Stopwatch.GetTimestamp();
 
-    public long Draws, Triangles;
-    public int Frames => frameMs.Count;
+    public int Frames => frame.Count;
+    public int PeakDrawCalls { get; private set; }
+    public double PeakPathSearchMilliseconds { get; private set; }
+    public FrameHistogram FrameTimes => frame;
 
-    public RunStats(int warmupFrames = 120) { this.warmupFrames = warmupFrames; frameMs.Capacity = 4096; }
+    public RunStats(int warmupFrames = 120) { this.warmupFrames = warmupFrames; }
 
     public static double Ms(long fromTicks, long toTicks) => (toTicks - fromTicks) * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>Records one frame; the allocation count covers the frames after warm-up.</summary>
-    public void AddFrame(double totalMs, double update, double physics, double render, double present)
+    /// <summary>Starts the wall clock of the speed figure now (call when the loop starts).</summary>
+    public void StartClock() => startTicks = Stopwatch.GetTimestamp();
+
+    /// <summary>
+    /// Records one frame. <paramref name="update"/> is the frame's game work without its physics steps; the
+    /// allocation count covers the frames after warm-up.
+    /// </summary>
+    public void AddFrame(double totalMs, double update, double physics, double render, double present,
+        int drawCalls = 0, int triangles = 0, double pathSearch = 0)
     {
-        frameMs.Add(totalMs);
-        updateMs += update; physicsMs += physics; renderMs += render; presentMs += present;
+        frame.Add(totalMs);
+        this.update.Add(update); this.physics.Add(physics); this.render.Add(render); this.present.Add(present);
+        draws.Add(drawCalls);
+        tris.Add(triangles);
+        if (drawCalls > PeakDrawCalls) PeakDrawCalls = drawCalls;
+        if (pathSearch > PeakPathSearchMilliseconds) PeakPathSearchMilliseconds = pathSearch;
         long alloc = GC.GetAllocatedBytesForCurrentThread();
-        if (frameMs.Count == warmupFrames) allocStart = alloc;
-        if (frameMs.Count > warmupFrames) { allocEnd = alloc; steadyFrames++; }
+        if (frame.Count == warmupFrames) allocStart = alloc;
+        if (frame.Count > warmupFrames) { allocEnd = alloc; steadyFrames++; }
     }
 
     public double AllocatedBytesPerSteadyFrame => steadyFrames == 0 ? 0 : (allocEnd - allocStart) / (double)steadyFrames;
 
+    /// <summary>Median draw calls and triangles per frame.</summary>
+    public int MedianDrawCalls => (int)draws.Percentile(0.5);
+    public long MedianTriangles => (long)tris.Percentile(0.5);
+
+    /// <summary>
+    /// The "stats:" line: frame time median and 95th percentile, the medians of its parts, median draw calls
+    /// and triangles, bytes allocated per steady frame, and game seconds per wall second.
+    /// </summary>
     public string Line(double gameSeconds)
     {
-        var sorted = frameMs.ToArray();
-        Array.Sort(sorted);
-        double P(double q) => sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
-        int n = Math.Max(1, frameMs.Count);
         double wall = Ms(startTicks, Stopwatch.GetTimestamp()) / 1000.0;
-        var c = CultureInfo.InvariantCulture;
-        return string.Format(c,
-            "stats: frames {0} frame p50 {1:0.00}ms p95 {2:0.00}ms update {3:0.00}ms physics {4:0.00}ms render {5:0.00}ms present {6:0.00}ms draws {7} tris {8} alloc/frame {9:0} B speed {10:0.0}x",
-            frameMs.Count, P(0.5), P(0.95), updateMs / n, physicsMs / n, renderMs / n, presentMs / n,
-            Draws / n, Triangles / n, AllocatedBytesPerSteadyFrame, wall > 0 ? gameSeconds / wall : 0);
+        return string.Format(CultureInfo.InvariantCulture,
+            "stats: frame p50 {0:0.00} ms p95 {1:0.00} ms | update {2:0.00} ms | physics {3:0.00} ms | render {4:0.00} ms | present {5:0.00} ms | draws {6} | tris {7} | alloc/frame {8:0} B | speed {9:0}x",
+            frame.Percentile(0.5), frame.Percentile(0.95), update.Percentile(0.5), physics.Percentile(0.5), render.Percentile(0.5),
+            present.Percentile(0.5), MedianDrawCalls, MedianTriangles, AllocatedBytesPerSteadyFrame, wall > 0 ? gameSeconds / wall : 0);
     }
 }

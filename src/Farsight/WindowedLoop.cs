@@ -11,6 +11,7 @@ public static class WindowedLoop
     {
         var scene = rt.Scene;
         bool finalShotAsked = false;
+        stats.StartClock();
         while (!host.CloseRequested && !scene.Services.App.QuitRequested)
         {
             if (maxSeconds is { } limit && scene.Clock.Time >= limit)
@@ -26,9 +27,9 @@ public static class WindowedLoop
             long t1 = Stopwatch.GetTimestamp();
             host.Render(scene, rt.Capture);   // runs the interface pass too
             long t2 = Stopwatch.GetTimestamp();
-            stats.Draws += host.DrawCalls;
-            stats.Triangles += host.Triangles;
-            stats.AddFrame(RunStats.Ms(t0, t2), RunStats.Ms(t0, t1), scene.PhysicsMilliseconds, host.SubmitMilliseconds, host.PresentMilliseconds);
+            double physics = scene.PhysicsMilliseconds;
+            stats.AddFrame(RunStats.Ms(t0, t2), Math.Max(0, RunStats.Ms(t0, t1) - physics), physics, host.SubmitMilliseconds, host.PresentMilliseconds,
+                host.DrawCalls, host.Triangles, scene.Services.Navigation?.LastFrameSearchMilliseconds ?? 0);
         }
     }
 }

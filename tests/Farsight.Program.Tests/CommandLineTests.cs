@@ -11,7 +11,7 @@ public class CommandLineTests
         var lines = run.Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines, l => l.StartsWith("result: ", StringComparison.Ordinal));
         Assert.Matches(@"frames (29[0-9]|30[0-9])\b", lines[0]);   // 5 s at 1/60 s
-        Assert.Matches(@"^stats: frames \d+ frame p50 [\d.]+ms p95 [\d.]+ms .* alloc/frame \d+ B speed [\d.]+x$", lines[^1].TrimEnd('\r'));
+        Assert.Matches(@"^stats: frame p50 [\d.]+ ms p95 [\d.]+ ms \| update [\d.]+ ms \| physics [\d.]+ ms \| render [\d.]+ ms \| present [\d.]+ ms \| draws \d+ \| tris \d+ \| alloc/frame \d+ B \| speed \d+x$", lines[^1].TrimEnd('\r'));
     }
 
     [Theory]

@@ -24,6 +24,7 @@ public sealed partial class RaylibHost : IDisposable
     int[] skyLocs;
     Texture2D softDot, blobDot;
     readonly Queue<string> screenshotPaths = new();
+    readonly FrameFigures figures = new();
 
     public RaylibHost(ILog log = null) { this.log = log ?? new ConsoleLog(); }
 
@@ -42,6 +43,8 @@ public sealed partial class RaylibHost : IDisposable
     /// labels; switch off when the program runs it before <see cref="Render"/>.
     /// </summary>
     public bool RunsInterfacePass { get; set; } = true;
+    /// <summary>The frame-figures overlay (F3 switches it).</summary>
+    public bool ShowsFrameFigures { get => figures.Visible; set => figures.Visible = value; }
 
     /// <summary>False with a reason when no window can be opened here (Linux without an X display).</summary>
     public static bool CanOpenWindow(out string reason)
@@ -109,7 +112,9 @@ public sealed partial class RaylibHost : IDisposable
     public float BeginFrame(InputState input)
     {
         if (!open) throw new InvalidOperationException("the window is not open");
+        figures.BeginFrame();
         PollInput(input);
+        if (IsKeyPressed(KeyboardKey.F3)) figures.Visible = !figures.Visible;
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
         if (IsKeyPressed(KeyboardKey.F11) || alt && IsKeyPressed(KeyboardKey.Enter)) ToggleBorderlessWindowed();
         if (IsWindowResized() && hasTarget) CreateTargets();
@@ -121,6 +126,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         if (!open) throw new InvalidOperationException("the window is not open");
         long t0 = Stopwatch.GetTimestamp();
+        figures.BeginRender();
         var world = scene.Services.Render;
         int w = GetScreenWidth(), h = GetScreenHeight();
         if (world is not null) ApplyScreenSettings(world, ref w, ref h);
@@ -134,6 +140,7 @@ public sealed partial class RaylibHost : IDisposable
         ui.Draw(scene);
         if (RunsInterfacePass) scene.RunInterfacePass();
         ui.DrawLabels(scene);
+        figures.Draw(scene, world?.Stats, DrawCalls, Triangles, SubmitMilliseconds, PresentMilliseconds);   // figures of the frame before
         if (scene.Loader.ShowingLoadingScreen) DrawLoadingScreen(w, h, scene.Loader.LoadingProgress);
         if (capture is not null) while (capture.TryNext(out var path)) screenshotPaths.Enqueue(path);
         while (screenshotPaths.Count > 0) SaveFrame(screenshotPaths.Dequeue());
