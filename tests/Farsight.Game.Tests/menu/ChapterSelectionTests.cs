@@ -78,13 +78,23 @@ public class ChapterSelectionTests
     }
 
     [Fact]
-    public void Each_opening_counts_the_chapter_cycle()
+    public void An_offer_shows_on_every_cycle_of_openings_starting_with_the_first()
     {
-        var (w, _, _) = Open(0);
-        Assert.Equal(1, w.Prefs.GetInt(PrefKeys.ChapterCycle));
-        w.Open(MenueScreenType.GameplayScreen);
-        w.Open(MenueScreenType.ChapterSelectionScreen);
-        Assert.Equal(2, w.Prefs.GetInt(PrefKeys.ChapterCycle));
+        List<OfferPanel> offers = null;
+        var w = new MenuWorld(before => offers = before.AddOffers(OfferId.awmoffer, OfferId.bulletoffer));
+        var chapter = w.Parts.Chapter;
+        var shown = new List<int>();
+        for (int opening = 0; opening < 7; opening++)
+        {
+            w.Open(MenueScreenType.ChapterSelectionScreen);
+            shown.Add(w.Prefs.GetInt(PrefKeys.OfferIndex));
+            w.Open(MenueScreenType.GameplayScreen);
+        }
+        Assert.Equal(7, w.Prefs.GetInt(PrefKeys.ChapterCycle));
+        // one more offer at openings 1, 1 + cycle, 1 + 2 cycles
+        var expected = Enumerable.Range(0, 7).Select(i => i / chapter.offerPanelShowCycle + 1).ToList();
+        Assert.Equal(expected, shown);
+        Assert.True(offers[0].Object.ActiveSelf);
     }
 
     [Fact]

@@ -44,5 +44,24 @@ sealed class MenuWorld
         Frames(1);
     }
 
+    /// <summary>An offers controller with one hidden panel per offer id given (call before the menu builds).</summary>
+    public List<OfferPanel> AddOffers(params OfferId[] ids)
+    {
+        var panels = new List<OfferPanel>();
+        Scene.BeginWakeBatch();
+        var controller = Scene.CreateObject("Offers").AddComponent<OfferPanelsController>();
+        foreach (var id in ids)
+        {
+            var o = Scene.CreateObject(id.ToString(), controller.Transform);
+            var panel = o.AddComponent<OfferPanel>();
+            panel.offerId = id;
+            o.SetActive(false);
+            panels.Add(panel);
+        }
+        controller.offers.AddRange(panels);
+        Scene.EndWakeBatch();
+        return panels;
+    }
+
     public CustomGunsDetail Gun(WeaponName name) => Catalogue.FindGun(name);
 }
