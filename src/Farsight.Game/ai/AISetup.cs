@@ -12,14 +12,20 @@ public static class AISetup
     /// <summary>
     /// Adds the navigation agent, the animation set (when the model has none), <see cref="AI"/> and its
     /// gun (<see cref="NPCAttack"/>) with a muzzle flash and tracer at <paramref name="muzzle"/> (chest height when null).
+    /// A <paramref name="hostile"/> character is of faction 2: it hears the rifle and picks the player as its target.
     /// The character's hit points are its damage model's concern.
     /// </summary>
-    public static AI AddWalkingBrain(SceneObject character, Transform muzzle = null)
+    public static AI AddWalkingBrain(SceneObject character, Transform muzzle = null, bool hostile = false)
     {
         ArgumentNullException.ThrowIfNull(character);
         var scene = character.Scene;
         scene?.BeginWakeBatch();   // every piece in place before the brain first looks for them
-        try { return EquipWalker(character, muzzle); }
+        try
+        {
+            var ai = EquipWalker(character, muzzle);
+            if (hostile) ai.factionNum = 2;
+            return ai;
+        }
         finally { scene?.EndWakeBatch(); }
     }
 
@@ -52,8 +58,7 @@ public static class AISetup
         if (gun.muzzleFlash == null)
         {
             var flash = muzzle.Object.CreateChild("Muzzle Flash");
-            var mesh = new MeshBuilder().AddFacingQuad(Vector3.Zero, Vector3.UnitZ, new Vector2(0.25f, 0.25f), new Color(1f, 0.85f, 0.4f)).ToMesh("NPC Muzzle Flash");
-            flash.AddComponent<MeshRenderer>().Mesh = mesh;
+            flash.AddComponent<MeshRenderer>().Mesh = FlashMesh;
             flash.SetActive(false);
             gun.muzzleFlash = flash;
         }
@@ -85,14 +90,28 @@ public static class AISetup
         brain.AIBrainsAnimationsController = Get<AIBrainAnimationsController>(character);
         if (muzzle == null)
         {
-            var point = character.CreateChild("Gun");
-            point.Transform.LocalPosition = new Vector3(0.2f, 1.4f, 0.5f);
+            // on the chest, so the shots follow the spine as it turns to aim
+            var chest = Chest(character);
+            var point = (chest != null ? chest.Object : character).CreateChild("Gun");
+            point.Transform.Position = character.Transform.TransformPoint(new Vector3(0.2f, 1.4f, 0.5f));
             muzzle = point.Transform;
         }
         var gun = muzzle.Object.GetComponent<AIFireBrain>() ?? muzzle.Object.AddComponent<AIFireBrain>();
         gun.rayDirection ??= muzzle;
         brain.shootingController = gun;
         return brain;
+    }
+
+    static Mesh flashMesh;
+    static Mesh FlashMesh => flashMesh ??= new MeshBuilder()
+        .AddFacingQuad(Vector3.Zero, Vector3.UnitZ, new Vector2(0.25f, 0.25f), new Color(1f, 0.85f, 0.4f)).ToMesh("NPC Muzzle Flash");
+
+    static Transform Chest(SceneObject character)
+    {
+        var rig = character.GetComponent<HumanoidRig>();
+        if (rig == null) return null;
+        rig.FindJoints();
+        return rig[HumanoidJoint.Chest];
     }
 
     static T Get<T>(SceneObject o) where T : Component, new() => o.GetComponent<T>() ?? o.AddComponent<T>();

@@ -157,4 +157,34 @@ public class BehaviourTests
         Assert.NotNull(walker.NPCAttackComponent.muzzle);
         Assert.True(shooter.shootingController.ShotsFired > 0);
     }
+
+    [Fact]
+    public void AnEquippedCharacterModelWalksItsRouteAndShowsItsAlert()
+    {
+        var world = new AIWorld();
+        var template = Farsight.Game.Content.Models.CharacterTemplates.CreateEnemy();
+        AISetup.AddWalkingBrain(template);
+        template.AddComponent<CharacterDamage>();
+        var route = world.Route("Route", new Vector3(0, 0, 2), new Vector3(0, 0, 20));
+        var copy = world.Scene.Instantiate(template);
+        ICharacterAI placed = copy.GetComponent<ICharacterAI>();
+        placed.WaypointRoute = route.Object;
+        placed.UseAlertAction = true;
+        placed.TargetType = PeopleType.Target;
+        var ai = (AI)placed;
+
+        world.Seconds(2f);
+        Assert.True(copy.Transform.Position.Z > 1f, "walking its route");
+        Assert.Equal(1, ai.AnimatorComponent.GetInteger(AI.AnimStateParameter));
+        Assert.True(IsInside(ai.NPCAttackComponent.muzzle, copy));
+        world.Rifle.OnBulletFire.Invoke();
+        world.Seconds(0.5f);
+        Assert.True(AIWorld.OnAlert(ai));
+    }
+
+    static bool IsInside(Transform t, SceneObject root)
+    {
+        for (var at = t; at != null; at = at.Parent) if (at == root.Transform) return true;
+        return false;
+    }
 }

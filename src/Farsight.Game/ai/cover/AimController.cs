@@ -1,3 +1,4 @@
+using System.Numerics;
 using Farsight.Engine;
 
 namespace Farsight.Game;
@@ -13,6 +14,16 @@ public sealed class AimController : Behaviour
     public SpineAimSolver solver;
 
     protected override void OnCreated() => solver ??= GetComponent<SpineAimSolver>();
+
+    // without a designer's target the upper body aims at the player's head
+    protected override void OnStarted()
+    {
+        if (target != null) return;
+        var player = Scene.FindWithTag(Camera.MainCameraTag)?.GetComponentInParent<PlayerController>();
+        if (player == null) return;
+        target = player.Transform;
+        if (solver != null) solver.TargetOffset = Vector3.UnitY * PlayerRigBuilder.EyeHeight;
+    }
 
     protected override void OnUpdate()
     {
