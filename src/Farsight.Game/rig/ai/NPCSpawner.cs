@@ -50,12 +50,19 @@ public sealed class NPCSpawner : Behaviour
         var template = npcTemplates[nextTemplate++ % npcTemplates.Count];
         var at = spawnPoints[nextPoint++ % spawnPoints.Count];
         if (template == null || at == null) return null;
-        var copy = Instantiate(template, at.Position, at.Rotation, Transform);
-        var ai = copy.GetComponent<AI>();
-        if (ai == null) return null;
-        ai.targetType = PeopleType.Target;
-        if (huntPlayer) ai.huntPlayer = true;
-        if (waypointGroup != null) { ai.waypointGroup = waypointGroup; ai.standWatch = false; }
+        AI ai;
+        // the copy must know it was spawned before it wakes, or it would start a spawn routine of its own
+        Scene.BeginWakeBatch();
+        try
+        {
+            ai = Instantiate(template, at.Position, at.Rotation, Transform).GetComponent<AI>();
+            if (ai == null) return null;
+            ai.spawned = true;
+            ai.targetType = PeopleType.Target;
+            if (huntPlayer) ai.huntPlayer = true;
+            if (waypointGroup != null) { ai.waypointGroup = waypointGroup; ai.standWatch = false; }
+        }
+        finally { Scene.EndWakeBatch(); }
         ai.SpawnFromSpawner(this);
         Spawned.Add(ai);
         return ai;
