@@ -135,17 +135,28 @@ public sealed partial class Scene
     internal void OnHierarchyActivated(SceneObject obj)
     {
         if (!obj.activeSelf) return;
-        foreach (var c in obj.components.ToArray())
+        // index loops, not copies: pooled effects are switched on and off every shot and must not allocate
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
             if (c.attached && !c.activated && !c.IsDestroyed) { c.activated = true; Guard(c, static x => x.OnActivated()); }
-        foreach (var child in obj.Transform.children.ToArray()) OnHierarchyActivated(child.Object);
+        }
+        var children = obj.Transform.children;
+        for (int i = 0; i < children.Count; i++) OnHierarchyActivated(children[i].Object);
     }
 
     internal void OnHierarchyDeactivated(SceneObject obj)
     {
-        foreach (var c in obj.components.ToArray())
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
             if (c.activated && !c.IsDestroyed) { c.activated = false; Guard(c, static x => x.OnDeactivated()); }
-        foreach (var child in obj.Transform.children.ToArray())
-            if (child.Object.activeSelf) OnHierarchyDeactivated(child.Object);
+        }
+        var children = obj.Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].Object.activeSelf) OnHierarchyDeactivated(children[i].Object);
     }
 
     internal void OnParentChanged(SceneObject obj, bool wasActive)
