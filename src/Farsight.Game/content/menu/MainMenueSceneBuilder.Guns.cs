@@ -53,7 +53,7 @@ public static partial class MainMenueSceneBuilder
         shop.menueStats = ctx.Selection;
         shop.playerWallet = ctx.Wallet;
         shop.offerPanelShowCycle = 4;
-        var stage = MenuShowcase.Build(area, "Armory Stage", ctx.NextStageOrigin(), 3.5f, new Vector2(0f, 0f));
+        var stage = MenuShowcase.Build(area, "Armory Stage", ctx.NextStageOrigin(), 3.1f, new Vector2(0f, 0f));
         shop.weaponsList = stage.AddGuns(ctx.Catalogue.Guns);
 
         var list = Card(area, "Rifle List", new Vector2(0f, 0.5f), new Vector2(560f, 820f), new Vector2(40f, 0f)).Object;

@@ -75,6 +75,7 @@ public static partial class MainMenueSceneBuilder
             MenuStyle.Plain, () => ctx.Parts.Controller.OpenLink((ctx.Scene.Services.Get<GameSettings>() ?? settings ?? new GameSettings()).CrossPromotionAddress), 28f);
         Slide(screen, side, new Vector2(700f, 0f));
 
+        area.AddComponent<KeyboardShortcuts>().Bind(Key.Enter, play);
         Label(area, "Hint", "Esc  back     Enter  play", new Vector2(0.5f, 1f), new Vector2(800f, 40f), new Vector2(0f, -24f), 24f, MenuStyle.Muted);
         return home;
     }

@@ -37,6 +37,14 @@ public sealed class MenuScreenshotTour : Behaviour
         {
             parts.Screens.OpenNewScreen(type);
             yield return Wait.Run(Settle(settleSeconds));
+            if (OfferShowing())
+            {
+                // the offer that popped up gets its own picture, then the screen behind it
+                capture.Request("menu-" + name + "-offer");
+                yield return Wait.Run(Frames(3));
+                foreach (var offer in Scene.FindAll<OfferPanel>()) offer.CloseOffer();
+                yield return Wait.Run(Frames(3));
+            }
             capture.Request("menu-" + name);
             yield return Wait.Run(Frames(3));
         }
@@ -59,6 +67,9 @@ public sealed class MenuScreenshotTour : Behaviour
         yield return Wait.Run(Frames(3));
         parts.Screens.OpenNewScreen(MenueScreenType.GameplayScreen);
     }
+
+    /// <summary>Whether an offer popped up on the screen.</summary>
+    bool OfferShowing() => Scene.FindAll<OfferPanel>().Count > 0;
 
     // software-rendered windows can take longer than a real-time wait per frame, so pictures count frames too
     static IEnumerator<Wait> Frames(int n)
