@@ -26,8 +26,15 @@ public sealed class GunsSelectionController : Behaviour
 
     protected override void OnEnabled()
     {
+        bool shown = false;
         foreach (var button in gunUIcomponents)
-            if (button != null && button.gunFile == menueStats?.selectedGun) GunSelected(button);
+        {
+            if (button == null || button.gunFile != menueStats?.selectedGun) continue;
+            GunSelected(button);
+            shown = true;
+        }
+        // with no gun chosen yet the shop would open on an empty page: show the first gun instead
+        if (!shown && gunUIcomponents.Count > 0) GunSelected(gunUIcomponents[0]);
         int cycle = Prefs.GetInt(PrefKeys.WeaponCycle);
         if (offerPanelShowCycle > 0 && cycle % offerPanelShowCycle == 0) MenuOffers.ShowNext(Scene);
         Prefs.SetInt(PrefKeys.WeaponCycle, cycle + 1);
