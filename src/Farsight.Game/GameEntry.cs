@@ -1,6 +1,8 @@
 using Farsight.Engine;
+using Farsight.Game.Autoplay;
 using Farsight.Game.Content.Menu;
 using Farsight.Game.Content.Placeholder;
+using Farsight.Game.Content.Scenes;
 
 namespace Farsight.Game;
 
@@ -19,14 +21,25 @@ public static class GameEntry
         var catalogue = Catalogue.LoadAndInstall(scene.Services);
         if (options.Level is not null && !catalogue.TrySelectLevel(options.Level))
             throw new ArgumentException($"no level named \"{options.Level}\"", nameof(options));
+        scene.Services.Set(new LevelOutcome { Level = options.Level ?? "" });
         PlaceholderScenes.Register(scene.Loader);
         MenuScenes.Register(scene.Loader);
+        GameScenes.Register(scene.Loader, catalogue);
         AdsSetup.Install(scene);
-        scene.Loader.LoadNow(options.Level is null ? MenuScenes.Splash : PlaceholderScenes.City);
+        scene.Loader.LoadNow(options.Level is null ? MenuScenes.Splash : SceneNames.Environment(catalogue.Selection.selectedLevel.environment));
     }
 
-    /// <summary>The one line a run ends with.</summary>
-    public static string Summary(Scene scene) => $"result: none frames {scene.Clock.FrameCount}";
+    /// <summary>
+    /// The one line a run ends with: how the last level went, e.g.
+    /// "result: won NewYork/ContractKill/1 headshots 1 coins +130 frames 1834", or "result: none frames 600".
+    /// </summary>
+    public static string Summary(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var outcome = scene.Services.Get<LevelOutcome>();
+        if (outcome is null || outcome.Result == "none") return $"result: none frames {scene.Clock.FrameCount}";
+        return $"result: {outcome} frames {scene.Clock.FrameCount}";
+    }
 
     /// <summary>True when the designer data has a level of that "Region/Mode/Number" name.</summary>
     public static bool LevelExists(string id) => Catalogue.Load(Catalogue.DefaultFolder).FindLevel(id) is not null;

@@ -1,82 +1,83 @@
 using System.Numerics;
 using Farsight.Engine;
-
-using Farsight.Game.Content.Models;
+using Farsight.Game.Content.Environments;
+using Farsight.Game.Content.Scenes;
 
 namespace Farsight.Game.Autoplay;
 
 public sealed partial class AutoplayBot
 {
-    readonly List<SceneObject> candidates = new();
-    SceneObject current;
-    double nextSurvey;
-
-    /// <summary>Keeps the current character while it lives and can be seen; otherwise the one nearest the aim.</summary>
-    SceneObject ChooseTarget()
+    void Scan()
     {
-        if (Time.RealTime >= nextSurvey) Survey();
-        if (current != null && IsAlive(current) && InSight(current)) return current;
-        current = null;
-        var aim = AimRay();
-        float best = float.MaxValue;
+        candidates.Clear();
+        foreach (var c in Scene.FindAll<CharacterLinks>())
+        {
+            if (c == null || !c.IsAlive || !c.Object.ActiveInHierarchy) continue;
+            bool wanted = mode == AutoplayMode.Civilian ? c.Kind == PeopleType.Civilian && !c.IsCoverShooter : c.Kind == PeopleType.Target;
+            if (wanted && !HiddenByCity(c)) candidates.Add(c);
+        }
+    }
+
+    /// <summary>
+    /// Who to shoot next: a target running for its escape, the one nearest the end of its run, before
+    /// anyone else; then whoever needs the least turn of the view.
+    /// </summary>
+    CharacterLinks PickTarget()
+    {
+        CharacterLinks best = null;
+        float bestScore = float.MaxValue;
+        var eye = rig.MainCamera.Transform.Position;
+        var forward = MarkerRay().Direction;
         foreach (var c in candidates)
         {
-            if (c == null || !IsAlive(c) || !InSight(c)) continue;
-            float angle = MathUtil.Angle(aim.Direction, AimPoint(c) - aim.Origin);
-            if (angle < best) { best = angle; current = c; }
+            var d = Vector3.Normalize(AimPoint(c) - eye);
+            float score = MathF.Acos(Math.Clamp(Vector3.Dot(d, forward), -1f, 1f));
+            if (Escaping(c, out float left)) score = -1000f + left;
+            if (ReferenceEquals(c, target)) score -= 0.05f;   // keep to the one in the scope
+            if (score < bestScore) { bestScore = score; best = c; }
         }
-        return current;
+        return best;
     }
 
-    /// <summary>Lists the characters this mode wants dead; a few times a second is plenty.</summary>
-    void Survey()
+    /// <summary>The target runs its escape route; <paramref name="left"/> is the way still to go.</summary>
+    static bool Escaping(CharacterLinks c, out float left)
     {
-        nextSurvey = Time.RealTime + 0.5;
-        candidates.Clear();
-        var wanted = mode == AutoplayMode.Civilian ? PeopleType.Civilian : PeopleType.Target;
-        foreach (var ai in Scene.FindAll<AI>())
-            if (ai.targetType == wanted) candidates.Add(ai.Object);
-        if (mode != AutoplayMode.Win) return;
-        foreach (var brain in Scene.FindAll<AIBrain>())
-            if (!candidates.Contains(brain.Object)) candidates.Add(brain.Object);
+        left = 0f;
+        var ai = c.ai;
+        if (ai == null || ai.escapeWayPointgroup == null || ai.waypointGroup != ai.escapeWayPointgroup) return false;
+        var points = ai.escapeWayPointgroup.wayPoints;
+        if (points.Count == 0) return false;
+        left = Vector3.Distance(c.Transform.Position, points[^1].Position);
+        return true;
     }
 
-    static bool IsAlive(SceneObject character)
+    /// <summary>Buildings stand between the sniper and the character (a car or a passer-by does not count).</summary>
+    bool HiddenByCity(CharacterLinks c)
     {
-        if (!character.ActiveInHierarchy) return false;
-        if (character.GetComponent<CharacterDamage>() is { } damage) return !damage.IsDead;
-        if (character.GetComponent<CharacterHealth>() is { } health) return !health.IsDead;
-        return character.GetComponent<AI>() is not { } ai || ai.Enabled;
+        var eye = rig.MainCamera.Transform.Position;
+        var to = AimPoint(c) - eye;
+        float len = to.Length();
+        if (Services.Physics is not { } physics || len < 1e-3f) return false;
+        if (!physics.RayCast(eye, to / len, len, Mask, out var hit)) return false;
+        return hit.Object.GetComponentInParent<CityMap>() != null;
     }
 
-    /// <summary>A clear line from the eye to the chosen point of the body.</summary>
-    bool InSight(SceneObject character)
+    /// <summary>The rifle's ray through the marker strikes <paramref name="who"/> first.</summary>
+    bool ClearShotAt(ViewRay ray, CharacterLinks who)
     {
         if (Services.Physics is not { } physics) return false;
-        var eye = rifle.mainCamera.Transform.Position;
-        var point = AimPoint(character);
-        var along = point - eye;
-        float distance = along.Length();
-        if (distance < 1e-3f || distance > rifle.range) return false;
-        if (!physics.RayCast(eye, along / distance, distance + 1f, rifle.bulletMask, out var hit)) return false;
-        return hit.Transform.IsChildOf(character.Transform);
+        if (!physics.RayCast(ray.Origin, ray.Direction, Range, Mask, out var hit)) return false;
+        return ReferenceEquals(hit.Object.GetComponentInParent<CharacterLinks>(), who);
     }
 
-    /// <summary>The middle of the chest (or of whatever limb there is), where a shot is surest.</summary>
-    static Vector3 AimPoint(SceneObject character)
+    /// <summary>The ray strikes the street or a wall, nobody.</summary>
+    bool ClearShotAtGround(ViewRay ray)
     {
-        var model = character.GetComponent<CharacterModel>();
-        if (model is not null)
-        {
-            Collider fallback = null;
-            foreach (var limb in model.limbs)
-            {
-                if (limb == null || limb.collider == null) continue;
-                if (limb.part == BodyParts.Body) return limb.collider.Bounds.Center;
-                fallback ??= limb.collider;
-            }
-            if (fallback is not null) return fallback.Bounds.Center;
-        }
-        return character.Transform.Position + Vector3.UnitY * 1.2f;
+        if (Services.Physics is not { } physics) return false;
+        if (!physics.RayCast(ray.Origin, ray.Direction, Range, Mask, out var hit)) return false;
+        return hit.Object.GetComponentInParent<CharacterLinks>() == null;
     }
+
+    static float Range => WeaponBehavior.instance != null ? WeaponBehavior.instance.range : 1000f;
+    static LayerMask Mask => WeaponBehavior.instance != null ? WeaponBehavior.instance.bulletMask : LayerMask.Everything;
 }

@@ -1,138 +1,136 @@
 using System.Numerics;
 using Farsight.Engine;
+using Farsight.Game.Content.Scenes;
 
 namespace Farsight.Game.Autoplay;
 
 /// <summary>
-/// Plays a level through the player's own controls: it opens the scope with the zoom slider, turns the
-/// view towards a chosen character, waits until the swaying aim ray really lies on that character,
-/// then pulls the trigger. "Win" hunts the counted enemies, "Civilian" shoots a passer-by, and
-/// "Escape" fires one warning shot into the sky and then lets the alerted targets run.
+/// Plays a level through the player's own controls: once the briefing is over it opens the scope
+/// with the zoom slider, turns the view onto a target, waits until the ray through the scope's
+/// marker strikes that target and nothing else, then pulls the trigger; the rifle reloads on its
+/// own when the magazine runs dry. In <see cref="AutoplayMode.Civilian"/> it shoots a bystander;
+/// in <see cref="AutoplayMode.Escape"/> it fires one shot into the street to alert the targets and lets them run.
 /// </summary>
 public sealed partial class AutoplayBot : Behaviour
 {
+    /// <summary>Beyond this the bot aims for the chest rather than the head.</summary>
+    public const float HeadShotRange = 220f;
+    /// <summary>Most the view turns in one frame, degrees.</summary>
+    public const float TurnPerFrame = 6f;
+
     public AutoplayMode mode = AutoplayMode.Win;
-    /// <summary>Fraction of the zoom slider's range the bot scopes to.</summary>
-    public float zoomFraction = 0.7f;
-    /// <summary>How quickly the view closes on the aim point, per real second.</summary>
-    public float turnRate = 6f;
-    /// <summary>Real seconds between trigger pulls (the bolt has to come back).</summary>
-    public float shotInterval = 1.1f;
-    /// <summary>Real seconds of play before the bot begins, so the level is placed and the briefing gone.</summary>
-    public float startDelay = 1f;
+    public PlayerRig rig;
 
-    LookControl look;
-    InputControl input;
-    SniperUIController scope;
-    WeaponBehavior rifle;
-    double nextShotAt, startAt = -1;
-    bool warningShotFired;
-    int releaseFrames;
+    readonly List<CharacterLinks> candidates = new();
+    CharacterLinks target;
+    float rescanIn, pullCooldown, settle;
+    bool released = true, warningShotFired;
 
-    /// <summary>Shots the bot has fired; the summary reads it.</summary>
-    public int ShotsFired { get; private set; }
+    public CharacterLinks CurrentTarget => target;
+    public int Pulls { get; private set; }
 
-    /// <summary>Puts a bot beside the player rig; it plays until the level ends.</summary>
+    /// <summary>Puts the bot in the controller scene; its rig is wired in once the rig is built.</summary>
     public static AutoplayBot Attach(Scene scene, PlayerRig rig, AutoplayMode mode)
     {
-        var bot = rig.Root.AddComponent<AutoplayBot>();
+        var bot = scene.CreateObject("Autoplay Bot").AddComponent<AutoplayBot>();
+        bot.rig = rig;
         bot.mode = mode;
-        bot.look = rig.Look;
-        bot.input = rig.Input;
-        bot.scope = rig.Scope;
         return bot;
     }
 
     protected override void OnUpdate()
     {
-        if (mode == AutoplayMode.None || !FindRig()) return;
-        if (startAt < 0) startAt = Time.RealTime + startDelay;
-        if (releaseFrames > 0 && --releaseFrames == 0) input.fireHold = false;
-        if (Time.RealTime < startAt || !CanPlay()) { input.fireHold = false; return; }
+        if (rig?.Input == null || rig.Scope == null) return;
+        float dt = Time.UnscaledDeltaTime;
+        if (!released)
+        {
+            rig.Input.fireHold = false;
+            released = true;
+        }
+        pullCooldown -= dt;
+        if (!InPlay()) return;
 
-        OpenScope();
-        if (!scope.ScopeOpen) return;
-        if (mode == AutoplayMode.Escape) { FireWarningShot(); return; }
+        rescanIn -= dt;
+        if (rescanIn <= 0f || target == null || !target.IsAlive)
+        {
+            rescanIn = 0.4f;
+            Scan();
+            target = PickTarget();
+        }
+        if (mode == AutoplayMode.Escape && warningShotFired) return;
+        if (target == null) return;
+        if (!OpenScope()) return;
 
-        var target = ChooseTarget();
-        if (target is null) return;
-        TurnTowards(AimPoint(target));
-        if (Time.RealTime >= nextShotAt && AimRayStrikes(target)) PullTrigger();
+        var aim = AimPoint(target);
+        if (mode == AutoplayMode.Escape) aim += new Vector3(4f, -1.2f, 0f);   // a shot into the street beside the target
+        var ray = MarkerRay();
+        Turn(ray.Direction, Vector3.Normalize(aim - ray.Origin));
+        settle += dt;
+        if (settle < 0.25f || pullCooldown > 0f || rig.Sights.reloading) return;
+        if (mode == AutoplayMode.Escape ? !ClearShotAtGround(ray) : !ClearShotAt(ray, target)) return;
+        Pull();
+        if (mode == AutoplayMode.Escape) warningShotFired = true;
     }
 
-    bool FindRig()
+    /// <summary>The briefing is over, time runs, no result is up and no final shot is in flight.</summary>
+    bool InPlay()
     {
-        if (look != null && input != null && scope != null && rifle != null) return true;
-        look = Scene.FindFirst<LookControl>();
-        input = Scene.FindFirst<InputControl>();
-        scope = Scene.FindFirst<SniperUIController>();
-        rifle = WeaponBehavior.instance;
-        startAt = -1;
-        return look != null && input != null && scope != null && rifle != null;
-    }
-
-    /// <summary>Normal speed, no final shot under way, no result shown, no pause.</summary>
-    bool CanPlay()
-    {
-        if (Time.TimeScale < 0.5f || GameManagerController.isGameEnded) return false;
+        var intro = IntroCameraController.instance;
+        if (intro != null && intro.currentIntroSequence != null && !intro.currentIntroSequence.IsExitDone) return false;
+        if (Level.instance == null || Time.TimeScale < 0.99f) return false;
+        if (GameManagerController.isGameEnded || WeaponBehavior.slowBulletPlaying) return false;
         var hud = MainUIController.instance;
-        return hud == null || !hud.isGameCompleted;
+        if (hud == null) return false;
+        if (hud.winPanel != null && hud.winPanel.ActiveSelf || hud.loosePanel != null && hud.loosePanel.ActiveSelf) return false;
+        return rig.MainCamera != null && rig.MainCamera.Enabled;
     }
 
-    void OpenScope()
+    void Pull()
     {
+        rig.Input.fireHold = true;
+        released = false;
+        Pulls++;
+        float rate = WeaponBehavior.instance != null ? WeaponBehavior.instance.fireRate : 1.5f;
+        pullCooldown = rate + 0.15f;
+    }
+
+    /// <summary>Opens the scope through its slider, zoomed for the target's distance; true once it is open.</summary>
+    bool OpenScope()
+    {
+        var scope = rig.Scope;
         var slider = scope.zoomSlider;
-        if (slider == null || !slider.interactable) return;
-        float wanted = slider.minValue + (slider.maxValue - slider.minValue) * zoomFraction;
-        if (MathF.Abs(slider.Value - wanted) > 1e-3f) slider.Value = wanted;
+        if (slider == null) return false;
+        if (scope.ScopeOpen) return true;
+        if (!slider.interactable) return false;
+        float distance = Vector3.Distance(rig.MainCamera.Transform.Position, AimPoint(target));
+        float zoom = Math.Clamp(distance / 300f, 0.45f, 1f);
+        slider.Value = slider.minValue + (slider.maxValue - slider.minValue) * zoom;
+        settle = 0f;
+        return false;
     }
 
-    void PullTrigger()
+    ViewRay MarkerRay() => rig.MainCamera.ScreenToWorldRay(rig.Scope.MarkerScreenPosition, Input.ScreenSize);
+
+    /// <summary>Turns the view so the marker's ray swings onto <paramref name="wanted"/>, a few degrees a frame at most.</summary>
+    void Turn(Vector3 current, Vector3 wanted)
     {
-        input.fireHold = true;
-        releaseFrames = 2;
-        nextShotAt = Time.RealTime + shotInterval;
-        ShotsFired++;
+        float yaw = MathUtil.WrapAngle(Yaw(wanted) - Yaw(current));
+        float pitch = Pitch(wanted) - Pitch(current);
+        float big = MathF.Max(MathF.Abs(yaw), MathF.Abs(pitch));
+        if (big > 0.5f) settle = 0f;
+        float k = big > TurnPerFrame ? TurnPerFrame / big : 1f;
+        rig.Look.AddLook(yaw * k, pitch * k);
     }
 
-    void FireWarningShot()
-    {
-        if (warningShotFired) return;
-        var ray = AimRay();
-        // up into the sky: nothing is struck, but every listener hears the rifle
-        if (ray.Direction.Y < 0.35f) { look.AddLook(0f, 20f * Time.UnscaledDeltaTime); return; }
-        if (Time.RealTime < nextShotAt) return;
-        PullTrigger();
-        warningShotFired = true;
-    }
+    static float Yaw(Vector3 d) => float.RadiansToDegrees(MathF.Atan2(d.X, d.Z));
+    static float Pitch(Vector3 d) => float.RadiansToDegrees(MathF.Asin(Math.Clamp(d.Y, -1f, 1f)));
 
-    /// <summary>Turns the view so that the aim ray (which includes the sway) moves onto the point.</summary>
-    void TurnTowards(Vector3 point)
+    Vector3 AimPoint(CharacterLinks who)
     {
-        var ray = AimRay();
-        var wanted = Vector3.Normalize(point - ray.Origin);
-        float yawError = MathUtil.WrapAngle(YawOf(wanted) - YawOf(ray.Direction));
-        float pitchError = PitchOf(wanted) - PitchOf(ray.Direction);
-        float k = Math.Clamp(turnRate * Time.UnscaledDeltaTime, 0f, 1f);
-        look.AddLook(yawError * k, pitchError * k);
-    }
-
-    static float YawOf(Vector3 d) => float.RadiansToDegrees(MathF.Atan2(d.X, d.Z));
-    static float PitchOf(Vector3 d) => float.RadiansToDegrees(MathF.Asin(Math.Clamp(d.Y, -1f, 1f)));
-
-    ViewRay AimRay()
-    {
-        var cam = rifle.mainCamera;
-        var screen = Input.ScreenSize;
-        return cam.ScreenToWorldRay(scope.MarkerScreenPosition, screen);
-    }
-
-    bool AimRayStrikes(SceneObject target)
-    {
-        var ray = AimRay();
-        if (Services.Physics is not { } physics) return false;
-        if (!physics.RayCast(ray.Origin, ray.Direction, rifle.range, rifle.bulletMask, out var hit)) return false;
-        if (hit.Object.Layer != 13) return false;
-        return hit.Transform.IsChildOf(target.Transform);
+        var eye = rig.MainCamera.Transform.Position;
+        var head = who.head != null ? CharacterLinks.CenterOf(who.head) : who.Transform.Position + new Vector3(0f, 1.65f, 0f);
+        if (who.IsCoverShooter || who.chest != null && Vector3.Distance(eye, head) > HeadShotRange)
+            return who.chest != null ? CharacterLinks.CenterOf(who.chest) : head - new Vector3(0f, 0.4f, 0f);
+        return head;
     }
 }
