@@ -1,4 +1,5 @@
 using Farsight.Engine;
+using Farsight.Game.Content.Menu;
 
 namespace Farsight.Game.Tests;
 
@@ -17,5 +18,26 @@ public class MenuSceneTests
         var canvases = UiSystem.For(w.Scene).CanvasesInDrawOrder();
         Assert.Contains(canvases, c => c.IsLive);
         Assert.Equal("0", w.Parts.Controller.coinsTxt.text);
+    }
+
+    [Fact]
+    public void The_splash_keeps_the_screen_awake_and_opens_the_menu_with_its_city_behind_the_loading_screen()
+    {
+        var app = new HeadlessAppServices();
+        var services = new EngineServices { Log = new ListLog(), Prefs = new MemoryPrefs(), App = app };
+        var scene = new Scene(services) { RethrowExceptions = true };
+        services.Render = new RenderWorld(scene);
+        Catalogue.LoadAndInstall(services);
+        MenuScenes.Register(scene.Loader);
+        scene.Loader.LoadNow(MenuScenes.Splash);
+        scene.Tick(1 / 60f);
+        Assert.True(app.KeepScreenAwake);
+        int frames = 0;
+        while ((!scene.Loader.IsLoaded(SceneNames.MainMenue) || scene.Loader.ShowingLoadingScreen) && frames++ < 1200) scene.Tick(1 / 60f);
+        Assert.True(scene.Loader.IsLoaded(SceneNames.MainMenue));
+        Assert.False(scene.Loader.IsLoaded(MenuScenes.Splash));
+        Assert.NotNull(scene.Singletons.Get<MainMenueController>());
+        Assert.Equal(60, services.Render.TargetFrameRate);
+        Assert.Equal(Camera.MainCameraTag, services.Render.MainCamera.Object.Tag);
     }
 }
