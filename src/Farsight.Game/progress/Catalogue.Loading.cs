@@ -38,15 +38,24 @@ public sealed partial class Catalogue
             problems.Add(file, "(file)", null, "file not found in the content folder");
             return null;
         }
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problems.Add(file, "(file)", null, "could not be read: " + e.Message);
+            return null;
+        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path),
-                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            // a key given twice would otherwise keep its last value without a word
+            using var doc = JsonDocument.Parse(text,
+                new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false });
             return doc.RootElement.Clone();
         }
         catch (JsonException e)
         {
-            problems.Add(file, $"(line {e.LineNumber + 1}, position {e.BytePositionInLine + 1})", null, "not valid JSON: " + e.Message);
+            var where = e.LineNumber is { } line ? $"(line {line + 1}, position {e.BytePositionInLine + 1})" : "(file)";
+            problems.Add(file, where, null, "not valid JSON: " + e.Message);
             return null;
         }
     }
