@@ -76,7 +76,7 @@ public static partial class MainMenueSceneBuilder
         Slide(screen, side, new Vector2(700f, 0f));
 
         area.AddComponent<KeyboardShortcuts>().Bind(Key.Enter, play);
-        Label(area, "Hint", "Esc  back     Enter  play", new Vector2(0.5f, 1f), new Vector2(800f, 40f), new Vector2(0f, -24f), 24f, MenuStyle.Muted);
+        Label(area, "Hint", "Tab  move     Space  press     Enter  play     Esc  back", new Vector2(0.5f, 1f), new Vector2(1200f, 40f), new Vector2(0f, -24f), 24f, MenuStyle.Muted);
         return home;
     }
 

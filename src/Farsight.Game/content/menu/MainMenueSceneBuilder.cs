@@ -43,6 +43,7 @@ public static partial class MainMenueSceneBuilder
             parts.Options = BuildOptions(ctx);
             BuildTopBar(ctx);
             parts.OverlayRoot = Stretch(parts.CanvasRoot, "Overlay");
+            BuildFocusRing(parts);
             foreach (var screen in parts.ScreenByType.Values) if (screen.screenType != MenueScreenType.GameplayScreen) screen.Object.SetActive(false);
             scene.Services.Get<MenuSceneHooks>()?.onBuilt.ForEach(hook => hook(parts));
             parts.Root.AddComponent<MenuScreenshotTour>().parts = parts;
@@ -78,6 +79,22 @@ public static partial class MainMenueSceneBuilder
         // a soft shade at the top and bottom keeps text readable over the city
         Panel(Band(canvasRoot, "Top Shade", 0f, 260f), new Color(0f, 0f, 0f, 0.35f), ImageShape.Rectangle);
         Panel(Band(canvasRoot, "Bottom Shade", 1f, 180f), new Color(0f, 0f, 0f, 0.3f), ImageShape.Rectangle);
+    }
+
+    /// <summary>The keyboard focus ring, drawn above everything else of the menu.</summary>
+    static void BuildFocusRing(MainMenueSceneParts parts)
+    {
+        var ring = Rect(parts.CanvasRoot, "Focus Ring", Vector2.Zero, new Vector2(100f, 100f), Vector2.Zero);
+        var rect = ring.GetComponent<UIRect>();
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        var image = Panel(ring, new Color(1f, 1f, 1f, 0f), ImageShape.RoundedRectangle, 22f);
+        image.borderWidth = 5f;
+        image.borderColor = MenuStyle.Gold;
+        ring.SetActive(false);
+        var focus = parts.Root.AddComponent<KeyboardFocus>();
+        focus.ring = rect;
+        focus.root = parts.CanvasRoot.Transform;
+        parts.Focus = focus;
     }
 
     /// <summary>What every screen builder needs.</summary>

@@ -19,6 +19,7 @@ public sealed class MainMenueSceneParts
     public BulletSelectionController BulletScreen;
     public ShopPanelController ShopPanel;
     public OptionsScreen Options;
+    public KeyboardFocus Focus;
     /// <summary>The shop panel's tab areas by tab, for the bundle and reward contents.</summary>
     public readonly Dictionary<ShopScreenType, SceneObject> ShopTabs = new();
     /// <summary>A full-screen layer above the screens for offer panels and notices.</summary>

@@ -37,6 +37,7 @@ public sealed class MenuScreenshotTour : Behaviour
         {
             parts.Screens.OpenNewScreen(type);
             yield return Wait.Run(Settle(settleSeconds));
+            if (type == MenueScreenType.OptionsScreen) parts.Focus.FocusOn(parts.Options.sensitivitySlider);
             if (OfferShowing())
             {
                 // the offer that popped up gets its own picture, then the screen behind it
