@@ -208,8 +208,7 @@ public sealed partial class RaylibHost
                 {
                     any = true;
                     s.Set(s.Unlit, 1); s.Set(s.UseVertexColor, 0); s.Set(s.Fogged, 0); s.Set(s.Emission, Vector3.Zero); s.Set(s.BaseHeight, 0f);
-                    lastFlags = -1;
-                    lastEmission = new Vector3(-1f);
+                    s.ForgetSurface();
                     Rlgl.SetCullFace(1);
                 }
                 float rim = o.Width * 5f * pixel * Vector3.Distance(eye, (min + max) * 0.5f);

@@ -73,9 +73,10 @@ public sealed partial class RaylibHost
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(GlMath.View(pos, rot)));
         Rlgl.SetCullFace(0);   // the mirrored view turns front faces clockwise: cull the counter-clockwise ones
         var frustum = cam.GetFrustum(aspect);
-        SetFrameUniforms(world, cam, frustum);
-        lastFlags = -1;
-        lastEmission = new Vector3(-1f);
+        PickLights(world, cam.ViewPosition, frustum);
+        SetFrameUniforms(surface, world, cam);
+        surface.ForgetSurface();
+        if (instanced is not null) { SetFrameUniforms(instanced, world, cam); instanced.ForgetSurface(); }
 
         int nTransparent = 0;
         var renderers = world.MeshRenderers;
@@ -92,8 +93,9 @@ public sealed partial class RaylibHost
                 transparentKeys[nTransparent++] = -Vector3.DistanceSquared(pos, (min + max) * 0.5f);
                 continue;
             }
-            DrawRenderer(r, min, max);
+            Submit(r, min, max);
         }
+        DrawQueued();
         DrawOutlines(world, cam, frustum, h);
         DrawBlobShadows(world, cam, frustum);
         if (nTransparent > 0)
@@ -114,29 +116,19 @@ public sealed partial class RaylibHost
         EndMode3D();
     }
 
-    // the surface settings last handed to the shader; most neighbouring draws share them
-    int lastFlags = -1;
-    Vector3 lastEmission = new(-1f);
+    void DrawRenderer(MeshRenderer r, Vector3 min, Vector3 max) => DrawRenderer(r, new Vector2(min.Y, max.Y - min.Y));
 
-    void DrawRenderer(MeshRenderer r, Vector3 min, Vector3 max)
+    /// <summary>One renderer on its own; <paramref name="baseAndHeight"/> is the bottom and height of its world box.</summary>
+    void DrawRenderer(MeshRenderer r, Vector2 baseAndHeight)
     {
         var pieces = meshes.Get(r.Mesh);
         var mat = r.Material;
         var s = surface;
-        bool unlit = mat is { Unlit: true }, fogged = mat is null || mat.Fogged, twoSided = mat is { DoubleSided: true };
-        int flags = (unlit ? 1 : 0) | (fogged ? 2 : 0) | (twoSided ? 4 : 0);
-        if (flags != lastFlags)
-        {
-            lastFlags = flags;
-            s.Set(s.Unlit, unlit ? 1 : 0);
-            s.Set(s.UseVertexColor, 1);
-            s.Set(s.Fogged, fogged ? 1 : 0);
-            s.Set(s.TwoSided, twoSided ? 1 : 0);
-        }
-        var emission = mat is null ? Vector3.Zero : mat.Emission.ToVector3() * mat.Emission.A;
-        if (emission != lastEmission) { lastEmission = emission; s.Set(s.Emission, emission); }
-        s.Set(s.BaseY, min.Y);
-        s.Set(s.BaseHeight, max.Y - min.Y);
+        int flags = Flags(mat);
+        s.SetSurface(flags, Emission(mat));
+        s.Set(s.BaseY, baseAndHeight.X);
+        s.Set(s.BaseHeight, baseAndHeight.Y);
+        bool twoSided = (flags & 4) != 0;
         if (twoSided) Rlgl.DisableBackfaceCulling();
         var color = (mat?.Color ?? Color.White) * r.Tint;
         unsafe { s.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color); }
@@ -150,9 +142,8 @@ public sealed partial class RaylibHost
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
-    void SetFrameUniforms(RenderWorld world, Camera cam, Frustum frustum)
+    void SetFrameUniforms(SurfaceShader s, RenderWorld world, Camera cam)
     {
-        var s = surface;
         var sky = world.Sky;
         var sunDir = sky.SunDirection;
         var sunColor = sky.SunColor.ToVector3() * sky.SunIntensity;
@@ -177,7 +168,6 @@ public sealed partial class RaylibHost
         s.Set(s.FogDensity, fog.Density);
         s.Set(s.FogStart, fog.Start);
         s.Set(s.FogEnd, fog.End);
-        PickLights(world, cam.ViewPosition, frustum);
         s.Set(s.LightCount, lightCount);
         if (lightCount > 0)
         {

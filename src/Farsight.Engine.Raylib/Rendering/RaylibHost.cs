@@ -43,6 +43,8 @@ public sealed partial class RaylibHost : IDisposable
     /// labels; switch off when the program runs it before <see cref="Render"/>.
     /// </summary>
     public bool RunsInterfacePass { get; set; } = true;
+    /// <summary>Copies of one small mesh go out in one instanced draw (off: one draw per renderer, for comparison).</summary>
+    public bool Instancing { get; set; } = true;
     /// <summary>The frame-figures overlay (F3 switches it).</summary>
     public bool ShowsFrameFigures { get => figures.Visible; set => figures.Visible = value; }
 
@@ -79,6 +81,7 @@ public sealed partial class RaylibHost : IDisposable
         if (fullscreen) ToggleBorderlessWindowed();
         meshes = new MeshCache();
         surface = new SurfaceShader();
+        LoadInstancing();
         sky = new ScreenShader(ShaderSources.SkyFragment, "sky");
         skyLocs = Array.ConvertAll(SkyUniforms, sky.Loc);
         post = new ScreenShader(ShaderSources.PostFragment, "screen effect");
@@ -211,6 +214,7 @@ public sealed partial class RaylibHost : IDisposable
         DestroyTargets();
         meshes.Dispose();
         surface.Dispose();
+        UnloadInstancing();
         sky.Dispose();
         post.Dispose();
         UnloadTexture(softDot);

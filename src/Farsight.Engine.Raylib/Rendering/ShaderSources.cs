@@ -19,6 +19,32 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The lit surface for many copies of one mesh in one draw: each instance brings its placement, its colour
+    /// (material colour times tint) and the base height and height of its box for the contact darkening.
+    /// </summary>
+    public const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        in mat4 instanceTransform; in vec4 instanceColor; in vec2 instanceBase;
+        uniform mat4 mvp;
+        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec4 instColor; out vec2 instBase;
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            fragColor = vertexColor;
+            instColor = instanceColor;
+            instBase = instanceBase;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>The lit fragment stage reading the colour and base from the instance instead of uniforms.</summary>
+    public static string LitInstancedFragment => LitFragment
+        .Replace("uniform vec4 colDiffuse;", "in vec4 instColor; in vec2 instBase;\n#define colDiffuse instColor")
+        .Replace("uniform float baseY; uniform float baseHeight;", "#define baseY instBase.x\n#define baseHeight instBase.y");
+
     public const string LitFragment = """
         #version 330
         in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
