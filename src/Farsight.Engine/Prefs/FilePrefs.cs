@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Farsight.Engine;
 
@@ -12,6 +13,7 @@ namespace Farsight.Engine;
 public sealed class FilePrefs : MemoryPrefs
 {
     const long RetryAfterFailureMs = 5000;
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     readonly ILog log;
     readonly Func<DateTime> now;
@@ -73,8 +75,10 @@ public sealed class FilePrefs : MemoryPrefs
     bool TryLoad(string path, out string problem)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        // bytes that are not UTF-8 are damage: the writer only ever writes whole UTF-8 text
+        try { text = File.ReadAllText(path, StrictUtf8); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; values.Clear(); return false; }
+        catch (DecoderFallbackException) { problem = "the file holds bytes that are not UTF-8 text"; values.Clear(); return false; }
         if (PrefsFileFormat.TryRead(text, values, out problem)) return true;
         values.Clear();
         return false;

@@ -5,8 +5,10 @@ namespace Farsight.Engine;
 
 /// <summary>
 /// The preference file: a header line, one entry a line as "type key=value" (type i, f or s; key and
-/// value escaped with backslashes), and an "end N" line that says how many entries came before, so a
-/// cut-off file is recognised as damaged. Floats are written so that they read back bit for bit.
+/// value escaped with backslashes), and an "end N H" line that says how many entries came before and
+/// gives a 64-bit FNV-1a hash of the lines above it (as 16 hex digits, line ends counted as "\n"), so
+/// a cut-off file or a changed byte is recognised as damaged. Files from before the hash end in
+/// "end N" and are still read. Floats are written so that they read back bit for bit.
 /// </summary>
 public static class PrefsFileFormat
 {
@@ -29,7 +31,9 @@ public static class PrefsFileFormat
             }
             sb.Append('\n');
         }
-        sb.Append("end ").Append(values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        ulong hash = Hash(FnvOffset, sb.ToString());
+        sb.Append("end ").Append(values.Count.ToString(CultureInfo.InvariantCulture))
+          .Append(' ').Append(hash.ToString("x16", CultureInfo.InvariantCulture)).Append('\n');
         return sb.ToString();
     }
 
@@ -39,29 +43,53 @@ public static class PrefsFileFormat
         into.Clear();
         var lines = text.Split('\n');
         if (lines.Length == 0 || lines[0].TrimEnd('\r') != Header) { problem = "the first line is not the file header"; return false; }
+        ulong hash = Hash(Hash(FnvOffset, Header), "\n");
         for (int n = 1; n < lines.Length; n++)
         {
             var line = lines[n].TrimEnd('\r');
             if (line.StartsWith("end ", StringComparison.Ordinal))
             {
-                if (!int.TryParse(line.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count != into.Count)
+                var rest = line.AsSpan(4);
+                int space = rest.IndexOf(' ');
+                var countText = space < 0 ? rest : rest[..space];
+                if (!int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count != into.Count)
                 { problem = $"line {n + 1}: the entry count does not match"; return false; }
-                for (int rest = n + 1; rest < lines.Length; rest++)
-                    if (lines[rest].Trim().Length > 0) { problem = $"line {rest + 1}: text after the end line"; return false; }
+                if (space >= 0 && !(rest.Length - space - 1 == 16
+                        && ulong.TryParse(rest[(space + 1)..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out ulong stored)
+                        && stored == hash))
+                { problem = $"line {n + 1}: the check value does not match the entries (the file was changed or damaged)"; return false; }
+                for (int after = n + 1; after < lines.Length; after++)
+                    if (lines[after].Trim().Length > 0) { problem = $"line {after + 1}: text after the end line"; return false; }
                 problem = null;
                 return true;
             }
             if (!TryEntry(line, out var key, out var value)) { problem = $"line {n + 1}: not a valid entry"; return false; }
-            into[key] = value;
+            // the writer gives each key once, so a second one is a doubled or stray line
+            if (!into.TryAdd(key, value)) { problem = $"line {n + 1}: the key is given twice"; return false; }
+            hash = Hash(Hash(hash, line), "\n");
         }
         problem = "the end line is missing (the file was cut off)";
         return false;
+    }
+
+    const ulong FnvOffset = 14695981039346656037, FnvPrime = 1099511628211;
+
+    static ulong Hash(ulong hash, string text)
+    {
+        foreach (char c in text)
+        {
+            hash = (hash ^ (byte)c) * FnvPrime;
+            hash = (hash ^ (byte)(c >> 8)) * FnvPrime;
+        }
+        return hash;
     }
 
     static bool TryEntry(string line, out string key, out object value)
     {
         key = null; value = null;
         if (line.Length < 3 || line[1] != ' ') return false;
+        // the writer escapes every control character, so a raw one is damage (zeros after a power cut…)
+        foreach (char c in line) if (char.IsControl(c)) return false;
         int eq = FindUnescaped(line, '=', 2);
         if (eq < 0 || !TryUnescape(line, 2, eq, out key)) return false;
         var raw = line.AsSpan(eq + 1);
@@ -92,8 +120,9 @@ public static class PrefsFileFormat
 
     static void Escape(StringBuilder sb, string s)
     {
-        foreach (char c in s)
+        for (int i = 0; i < s.Length; i++)
         {
+            char c = s[i];
             switch (c)
             {
                 case '\\': sb.Append("\\\\"); break;
@@ -102,12 +131,18 @@ public static class PrefsFileFormat
                 case '\r': sb.Append("\\r"); break;
                 case '\t': sb.Append("\\t"); break;
                 default:
-                    if (char.IsControl(c)) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                    // a lone surrogate has no UTF-8 form, so it is kept as an escape too
+                    if (char.IsControl(c) || (char.IsSurrogate(c) && !IsPaired(s, i)))
+                        sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
                     else sb.Append(c);
                     break;
             }
         }
     }
+
+    static bool IsPaired(string s, int i) => char.IsHighSurrogate(s[i])
+        ? i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])
+        : i > 0 && char.IsHighSurrogate(s[i - 1]);
 
     static bool TryUnescape(string s, int start, int end, out string result)
     {
