@@ -18,18 +18,22 @@ public sealed class KeyboardFocus : Behaviour
 
     readonly List<Component> controls = new();
     Component focused;
+    Vector2 pointerAtFocus;
 
     public Component Focused => focused;
 
     /// <summary>Puts the focus on a control (ignored when it cannot take it).</summary>
     public void FocusOn(Component control)
     {
-        if (control is not null && Usable(control)) focused = control;
+        if (control is null || !Usable(control)) return;
+        focused = control;
+        pointerAtFocus = Input.PointerPosition;
     }
 
     protected override void OnUpdate()
     {
-        if (Input.PointerDelta != Vector2.Zero) focused = null;
+        // a real mouse movement hands control back to the mouse
+        if (focused is not null && Vector2.DistanceSquared(Input.PointerPosition, pointerAtFocus) > 16f) focused = null;
         if (Input.IsKeyPressed(Key.Tab))
         {
             bool back = Input.IsKeyDown(Key.LeftShift) || Input.IsKeyDown(Key.RightShift);
@@ -51,6 +55,7 @@ public sealed class KeyboardFocus : Behaviour
         if (controls.Count == 0) { focused = null; return; }
         int at = focused is null ? (step > 0 ? -1 : 0) : controls.IndexOf(focused);
         focused = controls[((at + step) % controls.Count + controls.Count) % controls.Count];
+        pointerAtFocus = Input.PointerPosition;
     }
 
     void Collect()

@@ -87,7 +87,7 @@ public static partial class MainMenueSceneBuilder
         var ring = Rect(parts.CanvasRoot, "Focus Ring", Vector2.Zero, new Vector2(100f, 100f), Vector2.Zero);
         var rect = ring.GetComponent<UIRect>();
         rect.pivot = new Vector2(0.5f, 0.5f);
-        var image = Panel(ring, new Color(1f, 1f, 1f, 0f), ImageShape.RoundedRectangle, 22f);
+        var image = Panel(ring, MenuStyle.Gold.WithAlpha(0.1f), ImageShape.RoundedRectangle, 22f);
         image.borderWidth = 5f;
         image.borderColor = MenuStyle.Gold;
         ring.SetActive(false);

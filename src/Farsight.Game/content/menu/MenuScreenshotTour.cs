@@ -37,7 +37,11 @@ public sealed class MenuScreenshotTour : Behaviour
         {
             parts.Screens.OpenNewScreen(type);
             yield return Wait.Run(Settle(settleSeconds));
-            if (type == MenueScreenType.OptionsScreen) parts.Focus.FocusOn(parts.Options.sensitivitySlider);
+            if (type == MenueScreenType.OptionsScreen)
+            {
+                parts.Focus.FocusOn(parts.Options.sensitivitySlider);
+                yield return Wait.Run(Frames(3));
+            }
             if (OfferShowing())
             {
                 // the offer that popped up gets its own picture, then the screen behind it
