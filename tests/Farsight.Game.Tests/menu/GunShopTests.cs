@@ -121,4 +121,18 @@ public class GunShopTests
         w.Open(MenueScreenType.WeaponSelectionScreen);
         Assert.Equal(2, w.Prefs.GetInt(PrefKeys.WeaponCycle));
     }
+
+    [Fact]
+    public void A_rifle_card_of_the_shop_shows_that_gun_in_the_armory_without_choosing_it_for_play()
+    {
+        var w = new MenuWorld();
+        var equipped = w.Catalogue.Selection.selectedGun;
+        w.Open(MenueScreenType.ShopScreen);
+        var card = w.Parts.ShopTabs[ShopScreenType.Weapons].Transform.Find("AMR2 Card").Object.GetComponent<Farsight.Engine.UIButton>();
+        w.Parts.ShopPanel.OpenShopScreen(ShopScreenType.Weapons);
+        Assert.True(card.Click());
+        Assert.True(w.Parts.ScreenByType[MenueScreenType.WeaponSelectionScreen].Object.ActiveSelf);
+        Assert.Same(w.Gun(WeaponName.AMR2), w.Parts.GunShop.currentnGun);
+        Assert.Same(equipped, w.Catalogue.Selection.selectedGun);
+    }
 }

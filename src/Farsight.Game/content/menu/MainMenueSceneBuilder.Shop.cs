@@ -68,8 +68,10 @@ public static partial class MainMenueSceneBuilder
             var b = Button(content, gun.weaponName + " Card", "", new Vector2(0f, 0f), new Vector2(280f, 220f),
                 new Vector2(50f + (i % 5) * 302f, 170f + (i / 5) * 240f), MenuStyle.CardLight, () =>
                 {
-                    ctx.Selection.selectedGun = gun;
+                    // only shown in the armory: the selection keeps the equipped gun
                     ctx.Open(MenueScreenType.WeaponSelectionScreen);
+                    foreach (var button in ctx.Parts.GunShop.gunUIcomponents)
+                        if (button.gunFile == gun) ctx.Parts.GunShop.GunSelected(button);
                 });
             Label(b.Object, "Name", gun.weaponName.ToString(), new Vector2(0.5f, 0f), new Vector2(250f, 60f), new Vector2(0f, 30f), 44f, bold: true);
             Label(b.Object, "Kind", MenuText.Words(gun.weaponType.ToString()), new Vector2(0.5f, 0f), new Vector2(250f, 36f), new Vector2(0f, 92f), 24f, MenuStyle.Muted);
