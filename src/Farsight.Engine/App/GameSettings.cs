@@ -35,6 +35,8 @@ public sealed partial class GameSettings
 
     readonly List<string> messages = new();
     JsonObject document = new();
+    // the file held text that could not be read: the first save keeps it aside instead of dropping it
+    bool keepUnreadableOnSave;
 
     /// <summary>What was wrong with the file when it was read (unknown keys, bad values, unreadable text).</summary>
     public IReadOnlyList<string> Messages => messages;
@@ -60,15 +62,18 @@ public sealed partial class GameSettings
     public void Read(string json)
     {
         JsonNode root;
-        try { root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, AllowDuplicateProperties = false };
+        try { root = JsonNode.Parse(json, documentOptions: options); }
         catch (JsonException e)
         {
             messages.Add($"settings: not valid JSON ({e.Message}); using the defaults");
+            keepUnreadableOnSave = true;
             return;
         }
         if (root is not JsonObject obj)
         {
             messages.Add("settings: the file must hold one JSON object; using the defaults");
+            keepUnreadableOnSave = true;
             return;
         }
         document = obj;
@@ -83,6 +88,8 @@ public sealed partial class GameSettings
     public void Save(string path = null)
     {
         path ??= FilePath ?? throw new InvalidOperationException("no settings file to save to");
+        if (keepUnreadableOnSave && path == FilePath && File.Exists(path)) File.Copy(path, path + ".unreadable", overwrite: true);
+        keepUnreadableOnSave = false;
         AtomicFile.WriteAllText(path, ToJson());
         FilePath = path;
     }
