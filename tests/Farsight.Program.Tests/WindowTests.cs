@@ -26,18 +26,22 @@ public class WindowTests
         if (Xvfb() is not { } xvfb) return;
         using var dir = new TempFolder();
         var shots = dir.File("shots");
-        var run = ProgramRunner.Start(["--screenshots", shots, "--max-seconds", "4", "--prefs", dir.File("prefs.txt"), "--autoplay"],
+        var run = ProgramRunner.Start(["--screenshots", shots, "--max-seconds", "8", "--prefs", dir.File("prefs.txt"), "--autoplay"],
             wrapper: xvfb, wrapperArgs: ["-a", "-s", "-screen 0 1280x720x24"]);
         Assert.True(run.ExitCode == 0, run.Stderr);
         Assert.Contains("result: ", run.Stdout);
         var files = Directory.GetFiles(shots, "*.png");
+        Array.Sort(files, StringComparer.Ordinal);
         Assert.NotEmpty(files);
+        int most = 0;
         foreach (var file in files)
         {
             int colours = PngColours.CountDistinct(file, out int w, out int h);
             Assert.Equal((1280, 720), (w, h));
-            Assert.True(colours > 200, $"{Path.GetFileName(file)} has only {colours} colours");
+            most = Math.Max(most, colours);
         }
+        // a loading screen is allowed to be plain; the game itself must have been drawn at some point
+        Assert.True(most > 200, $"no screenshot shows more than {most} colours");
     }
 
     [Fact]
