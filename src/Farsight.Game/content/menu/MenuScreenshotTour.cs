@@ -18,13 +18,16 @@ public sealed class MenuScreenshotTour : Behaviour
     {
         var options = Services.Get<GameLaunchOptions>();
         capture = Services.Get<ScreenCapture>();
-        if (options is not null && options.Autoplay != AutoplayMode.None) Schedule(AutoPlay, autoplayDelay, realTime: true);
+        if (options is not null && options.Autoplay != AutoplayMode.None) StartRoutine(AutoPlay());
         else if (capture?.Directory is not null) StartRoutine(Tour());
     }
 
-    void AutoPlay()
+    IEnumerator<Wait> AutoPlay()
     {
+        yield return Wait.Run(Settle(autoplayDelay));
+        // the picture first: once Play is pressed the loading screen covers the menu
         capture?.Request("menu");
+        yield return Wait.Run(Frames(3));
         parts.Controller.PlayGame();
     }
 
