@@ -40,4 +40,18 @@ public class MenuSceneTests
         Assert.Equal(60, services.Render.TargetFrameRate);
         Assert.Equal(Camera.MainCameraTag, services.Render.MainCamera.Object.Tag);
     }
+
+    [Theory]
+    [InlineData(MenueScreenType.GameplayScreen)]
+    [InlineData(MenueScreenType.WeaponSelectionScreen)]
+    [InlineData(MenueScreenType.WeaponUpgradeScreen)]
+    public void A_settled_menu_screen_allocates_nothing_per_frame(MenueScreenType screen)
+    {
+        var w = new MenuWorld();
+        w.Open(screen);
+        w.Frames(300);   // fades, slides and the camera approach are over; the turntable keeps turning
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Frames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
