@@ -27,7 +27,8 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>Stops walking (braking) but keeps the path; clear it to walk on.</summary>
     public bool IsStopped { get; set; }
 
-    internal readonly List<Vector3> corners = new();
+    // a copy made from a template gets its own list (see OnCopied)
+    internal List<Vector3> corners = new();
     internal int requestVersion;
     internal bool queued;
     int cornerIndex;
@@ -67,6 +68,15 @@ public sealed partial class NavAgent : Behaviour
     }
 
     NavigationService Navigation => Scene?.Services.Navigation;
+
+    /// <summary>Copies of one template must not walk one shared path.</summary>
+    protected internal override void OnCopied()
+    {
+        corners = new List<Vector3>();
+        queued = false;
+        pending = hasPath = false;
+        cornerIndex = 0;
+    }
 
     internal bool WantsPath => pending && IsActiveAndEnabled;
 

@@ -30,6 +30,7 @@ public sealed partial class AutoplayBot
         var forward = MarkerRay().Direction;
         foreach (var c in candidates)
         {
+            if (ReferenceEquals(c, skipped) && candidates.Count > 1) continue;
             var d = Vector3.Normalize(AimPoint(c) - eye);
             float score = MathF.Acos(Math.Clamp(Vector3.Dot(d, forward), -1f, 1f));
             if (Escaping(c, out float left)) score = -1000f + left;
@@ -62,12 +63,46 @@ public sealed partial class AutoplayBot
         return hit.Object.GetComponentInParent<CityMap>() != null;
     }
 
-    /// <summary>The rifle's ray through the marker strikes <paramref name="who"/> first.</summary>
+    /// <summary>A straight line from <paramref name="eye"/> to <paramref name="point"/> first strikes <paramref name="who"/>.</summary>
+    bool SeenFrom(Vector3 eye, Vector3 point, CharacterLinks who)
+    {
+        var to = point - eye;
+        float len = to.Length();
+        if (Services.Physics is not { } physics || len < 1e-3f) return false;
+        if (!physics.RayCast(eye, to / len, len + 1f, Mask, out var hit)) return false;
+        return ReferenceEquals(hit.Object.GetComponentInParent<CharacterLinks>(), who);
+    }
+
+    /// <summary>How close to the line of fire nobody else may stand, metres at the target.</summary>
+    public const float SafetyMargin = 0.3f;
+
+    /// <summary>Why the last shot was held back, for the run's diagnostics.</summary>
+    public string HeldBack { get; private set; } = "";
+
+    /// <summary>
+    /// The rifle's ray through the marker strikes <paramref name="who"/> first, and rays passing a hand's
+    /// breadth to either side of it at the target strike nobody else (the sway moves the marker a little).
+    /// </summary>
     bool ClearShotAt(ViewRay ray, CharacterLinks who)
     {
         if (Services.Physics is not { } physics) return false;
-        if (!physics.RayCast(ray.Origin, ray.Direction, Range, Mask, out var hit)) return false;
-        return ReferenceEquals(hit.Object.GetComponentInParent<CharacterLinks>(), who);
+        if (!physics.RayCast(ray.Origin, ray.Direction, Range, Mask, out var hit)) { HeldBack = "nothing under the marker"; return false; }
+        if (!ReferenceEquals(hit.Object.GetComponentInParent<CharacterLinks>(), who)) { HeldBack = "target not under the marker"; return false; }
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, ray.Direction));
+        var up = Vector3.Cross(ray.Direction, right);
+        var at = ray.Origin + ray.Direction * hit.Distance;
+        for (int i = 0; i < 4; i++)
+        {
+            var side = i switch { 0 => right, 1 => -right, 2 => up, _ => -up };
+            var to = at + side * SafetyMargin - ray.Origin;
+            float len = to.Length();
+            // only up to just past the target: a bystander well behind it is safe while the shot lands
+            if (!physics.RayCast(ray.Origin, to / len, len + 1f, Mask, out var h)) continue;
+            var other = h.Object.GetComponentInParent<CharacterLinks>();
+            if (other != null && !ReferenceEquals(other, who)) { HeldBack = "someone beside the target"; return false; }
+        }
+        HeldBack = "";
+        return true;
     }
 
     /// <summary>The ray strikes the street or a wall, nobody.</summary>

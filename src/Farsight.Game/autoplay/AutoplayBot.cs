@@ -14,16 +14,19 @@ namespace Farsight.Game.Autoplay;
 public sealed partial class AutoplayBot : Behaviour
 {
     /// <summary>Beyond this the bot aims for the chest rather than the head.</summary>
-    public const float HeadShotRange = 220f;
+    public const float HeadShotRange = 320f;
     /// <summary>Most the view turns in one frame, degrees.</summary>
     public const float TurnPerFrame = 6f;
 
     public AutoplayMode mode = AutoplayMode.Win;
     public PlayerRig rig;
 
+    /// <summary>Real seconds the bot waits for a clear shot on one target before it tries another.</summary>
+    public const float Patience = 2.5f;
+
     readonly List<CharacterLinks> candidates = new();
-    CharacterLinks target;
-    float rescanIn, pullCooldown, settle;
+    CharacterLinks target, skipped;
+    float rescanIn, pullCooldown, settle, waitedFor, skipFor;
     bool released = true, warningShotFired;
 
     public CharacterLinks CurrentTarget => target;
@@ -51,11 +54,15 @@ public sealed partial class AutoplayBot : Behaviour
         if (!InPlay()) return;
 
         rescanIn -= dt;
+        skipFor -= dt;
+        if (skipFor <= 0f) skipped = null;
         if (rescanIn <= 0f || target == null || !target.IsAlive)
         {
             rescanIn = 0.4f;
             Scan();
-            target = PickTarget();
+            var picked = PickTarget();
+            if (!ReferenceEquals(picked, target)) waitedFor = 0f;
+            target = picked;
         }
         if (mode == AutoplayMode.Escape && warningShotFired) return;
         if (target == null) return;
@@ -65,9 +72,24 @@ public sealed partial class AutoplayBot : Behaviour
         if (mode == AutoplayMode.Escape) aim += new Vector3(4f, -1.2f, 0f);   // a shot into the street beside the target
         var ray = MarkerRay();
         Turn(ray.Direction, Vector3.Normalize(aim - ray.Origin));
+        ray = MarkerRay();   // the view has turned: check the ray the rifle will cast
         settle += dt;
-        if (settle < 0.25f || pullCooldown > 0f || rig.Sights.reloading) return;
-        if (mode == AutoplayMode.Escape ? !ClearShotAtGround(ray) : !ClearShotAt(ray, target)) return;
+        if (settle < 0.25f) { HeldBack = "settling"; return; }
+        if (pullCooldown > 0f || rig.Sights.reloading) { HeldBack = "rifle not ready"; return; }
+        if (mode == AutoplayMode.Escape ? !ClearShotAtGround(ray) : !ClearShotAt(ray, target))
+        {
+            waitedFor += dt;
+            if (waitedFor > Patience && candidates.Count > 1)
+            {
+                // something keeps standing in the way: try someone else for a while
+                skipped = target;
+                skipFor = Patience;
+                target = null;
+                waitedFor = 0f;
+            }
+            return;
+        }
+        waitedFor = 0f;
         Pull();
         if (mode == AutoplayMode.Escape) warningShotFired = true;
     }
@@ -125,12 +147,19 @@ public sealed partial class AutoplayBot : Behaviour
     static float Yaw(Vector3 d) => float.RadiansToDegrees(MathF.Atan2(d.X, d.Z));
     static float Pitch(Vector3 d) => float.RadiansToDegrees(MathF.Asin(Math.Clamp(d.Y, -1f, 1f)));
 
+    /// <summary>
+    /// Where to put the marker: the head, or the chest of a far target or a cover shooter, unless
+    /// only the other one can be seen from the rifle.
+    /// </summary>
     Vector3 AimPoint(CharacterLinks who)
     {
         var eye = rig.MainCamera.Transform.Position;
         var head = who.head != null ? CharacterLinks.CenterOf(who.head) : who.Transform.Position + new Vector3(0f, 1.65f, 0f);
-        if (who.IsCoverShooter || who.chest != null && Vector3.Distance(eye, head) > HeadShotRange)
-            return who.chest != null ? CharacterLinks.CenterOf(who.chest) : head - new Vector3(0f, 0.4f, 0f);
-        return head;
+        if (who.chest == null) return head;
+        var chest = CharacterLinks.CenterOf(who.chest);
+        bool chestFirst = who.IsCoverShooter || Vector3.Distance(eye, head) > HeadShotRange;
+        var first = chestFirst ? chest : head;
+        var second = chestFirst ? head : chest;
+        return SeenFrom(eye, first, who) || !SeenFrom(eye, second, who) ? first : second;
     }
 }

@@ -28,6 +28,9 @@ public static class ControllerSceneBuilder
         ArgumentNullException.ThrowIfNull(catalogue);
         var parts = new Parts();
         var root = scene.CreateObject("Controller");
+        var options = scene.Services.Get<GameLaunchOptions>();
+        // made before the rig, so each frame the bot's hands move before the rifle reads them
+        if (options is { Autoplay: not AutoplayMode.None }) parts.Bot = AutoplayBot.Attach(scene, null, options.Autoplay);
         parts.Rig = PlayerRigBuilder.Build(scene, root.Transform, catalogue.Selection, catalogue.Guns);
         var rig = parts.Rig;
         parts.Manager = LevelSceneBuilders.BuildGameManager(scene, root.Transform, catalogue.Wallet, rig.Root, rig.MainCamera, rig.WeaponCamera);
@@ -39,9 +42,8 @@ public static class ControllerSceneBuilder
         parts.Recorder = root.AddComponent<LevelOutcomeRecorder>();
         parts.Recorder.selection = catalogue.Selection;
         parts.Recorder.wallet = catalogue.Wallet;
-        var options = scene.Services.Get<GameLaunchOptions>();
-        if (options is { Autoplay: not AutoplayMode.None })
-            parts.Bot = AutoplayBot.Attach(scene, rig, options.Autoplay);
+        if (parts.Bot != null) parts.Bot.rig = rig;
+        LevelScreenshotTour.Install(scene, parts);   // screenshot runs only
         return parts;
     }
 }

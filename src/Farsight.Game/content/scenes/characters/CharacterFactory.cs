@@ -15,11 +15,11 @@ public static class CharacterFactory
 {
     public const float HitPoints = 100f;
 
-    /// <summary>Damage multiplier of a player hit on each area: a head shot from any rifle kills.</summary>
+    /// <summary>Damage multiplier of a player hit on each area: a head or body shot from any rifle kills, a hand or foot does not.</summary>
     public static float Multiplier(BodyParts part) => part switch
     {
         BodyParts.Head => 2.5f,
-        BodyParts.Body => 1f,
+        BodyParts.Body => 1.75f,
         _ => 0.6f,
     };
 
