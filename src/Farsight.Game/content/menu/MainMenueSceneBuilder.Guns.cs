@@ -22,7 +22,7 @@ public static partial class MainMenueSceneBuilder
         Slide(screen, card, new Vector2(-760f, 0f));
         Label(card, "Caption", "EQUIPPED RIFLE", new Vector2(0.5f, 0f), new Vector2(520f, 44f), new Vector2(0f, 34f), 28f, MenuStyle.Muted, bold: true);
         gear.weaponNameTxt = Label(card, "Weapon Name", "", new Vector2(0.5f, 0f), new Vector2(520f, 80f), new Vector2(0f, 80f), 64f, bold: true);
-        for (int i = 0; i < ShownStats.Length; i++) StatBar(card, ShownStats[i], ctx.Selection, new Vector2(40f, 190f + i * 92f), 520f);
+        for (int i = 0; i < ShownStats.Length; i++) StatBar(card, ShownStats[i], ctx.Selection, new Vector2(40f, 178f + i * 88f), 520f);
         var upgrade = Button(card, "Upgrade Button", "UPGRADE", new Vector2(0.5f, 1f), new Vector2(520f, 90f), new Vector2(0f, -150f), MenuStyle.Go,
             () => ctx.Open(MenueScreenType.WeaponUpgradeScreen), 38f);
         Button(card, "Change Rifle Button", "CHANGE RIFLE", new Vector2(0.5f, 1f), new Vector2(520f, 80f), new Vector2(0f, -48f), MenuStyle.Plain,
