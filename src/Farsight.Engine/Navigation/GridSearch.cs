@@ -36,15 +36,7 @@ internal sealed class GridSearch
     {
         layer = on;
         stepHeight = step;
-        int n = on.CellCount;
-        if (cost.Length < n)
-        {
-            cost = new float[n];
-            parent = new int[n];
-            openStamp = new int[n];
-            closedStamp = new int[n];
-            stamp = 0;
-        }
+        Reserve(on.CellCount);
         if (++stamp == int.MaxValue) { Array.Clear(openStamp); Array.Clear(closedStamp); stamp = 1; }
         Start = start;
         goal = goalCell;
@@ -57,6 +49,17 @@ internal sealed class GridSearch
         openStamp[start] = stamp;
         Push(start, Heuristic(start));
         Status = State.Running;
+    }
+
+    /// <summary>Sizes the buffers for layers of up to <paramref name="cells"/> cells, so the first search of a level does not pay for them.</summary>
+    public void Reserve(int cells)
+    {
+        if (cost.Length >= cells) return;
+        cost = new float[cells];
+        parent = new int[cells];
+        openStamp = new int[cells];
+        closedStamp = new int[cells];
+        stamp = 0;
     }
 
     /// <summary>Runs until found, failed, <paramref name="maxExpansions"/> more cells, or the Stopwatch timestamp <paramref name="deadline"/>.</summary>

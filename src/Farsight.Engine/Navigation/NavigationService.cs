@@ -30,6 +30,7 @@ public sealed partial class NavigationService
         layers.Clear();
         layers.AddRange(baked);
         Settings = builder.Settings;
+        foreach (var layer in layers) search.Reserve(layer.CellCount);
     }
 
     /// <summary>Bakes from the scene's <see cref="NavigationArea"/> and <see cref="NavigationObstacle"/> components.</summary>
