@@ -34,17 +34,20 @@ public static partial class LevelPlans
             .Crowd(Groups.GroupG, 13, 380, 440));
 
         Add("Brazil/RaidKill/1", 0, b => b
-            .Shooter(20, 98).Shooter(42, 96)
+            .Shooter(20, 98)
+            .CrossTarget(108.7f, 40, 24, 60, H.Pistol, (C.Shirt, 1))
             .Crowd(Groups.GroupH, 3, 105, 150));
         Add("Brazil/RaidKill/2", 1, b => b
-            .Shooter(-10, 168).Shooter(10, 182, P.Crouched)
+            .Shooter(10, 182, P.Crouched)
+            .Target(WestWalk, 172, 12, 50, H.Pistol)
             .Crowd(Groups.GroupI, 4, 150, 200));
         Add("Brazil/RaidKill/3", 0, b => b
             .Shooter(-6, 236).Shooter(7, 248, P.Crouched)
             .Target(WestWalk, 256, 12, 40, H.Pistol)
             .Crowd(Groups.GroupJ, 5, 225, 280));
         Add("Brazil/RaidKill/4", 2, b => b
-            .Shooter(-9, 306).Shooter(9, 316, P.Crouched).Shooter(0, 330)
+            .Shooter(-9, 306).Shooter(9, 316, P.Crouched)
+            .Target(WestWalk, 322, 0, 34, H.Sniper, look: new[] { (C.Glass, 2) })
             .Crowd(Groups.GroupK, 5, 290, 340));
         Add("Brazil/RaidKill/5", 0, b => b
             .Shooter(-9, 376).Shooter(8, 386, P.Crouched).Shooter(-2, 400)

@@ -33,17 +33,20 @@ public static partial class LevelPlans
 
         // raids: armed groups behind barriers who fire back
         Add("NewYork/RaidKill/1", 0, b => b
-            .Shooter(6, 126).Shooter(-5, 138)
+            .Shooter(6, 126)
+            .Target(WestWalk, 132, 12, 50, H.Pistol, look: new[] { (C.Jacket, 0) })
             .Crowd(Groups.GroupG, 3, 110, 160, listen: true));
         Add("NewYork/RaidKill/2", 1, b => b
-            .Shooter(12, 178).Shooter(-11, 166, P.Crouched)
+            .Shooter(-11, 166, P.Crouched)
+            .Target(EastWalk, 184, 14, 45, H.Pistol, look: new[] { (C.Hat, 0) })
             .Crowd(Groups.GroupH, 4, 150, 200));
         Add("NewYork/RaidKill/3", 0, b => b
             .Shooter(5, 244).Shooter(-8, 254, P.Crouched)
             .Target(EastWalk, 228, 14, 40, H.Pistol, look: new[] { (C.Jacket, 0) })
             .Crowd(Groups.GroupI, 5, 215, 270));
         Add("NewYork/RaidKill/4", 2, b => b
-            .Shooter(8, 300).Shooter(-8, 312, P.Crouched).Shooter(1, 322)
+            .Shooter(8, 300).Shooter(-8, 312, P.Crouched)
+            .Target(EastWalk, 318, 0, 36, H.Sniper, look: new[] { (C.Glass, 3) })
             .Crowd(Groups.GroupJ, 5, 285, 335));
         Add("NewYork/RaidKill/5", 0, b => b
             .Shooter(9, 372).Shooter(-9, 383, P.Crouched).Shooter(3, 396)
@@ -59,7 +62,7 @@ public static partial class LevelPlans
         Add("NewYork/MultiKill/2", 1, b => b
             .Target(WestWalk, 182, 20, 55, H.Phone)
             .Target(EastWalk, 206, 0, 50, H.BriefCase)
-            .CrossTarget(108.7f, 26, 24, 70, H.Bag)
+            .CrossTarget(108.7f, 26, 24, 90, H.Bag)
             .Crowd(Groups.GroupM, 9, 110, 230));
         Add("NewYork/MultiKill/3", 0, b => b
             .Target(EastWalk, 222, 12, 45, H.Phone)

@@ -70,7 +70,7 @@ sealed class PlanBuilder
         var crowd = new CrowdPlan { Name = name, ListenForShots = listen };
         for (int i = 0; i < count; i++)
         {
-            float x = (i % 2 == 0 ? EastWalk : WestWalk) + (float)(rng.NextDouble() - 0.5) * 1.2f;
+            float x = i % 2 == 0 ? EastWalk : WestWalk;
             float z = zFrom + (float)rng.NextDouble() * Math.Max(1f, zTo - zFrom);
             bool keepsSpot = rng.NextDouble() < 0.25;
             float len = 15f + (float)rng.NextDouble() * 25f;
