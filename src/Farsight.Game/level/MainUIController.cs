@@ -89,6 +89,8 @@ public sealed class MainUIController : Behaviour
         if (isGameCompleted) return;
         isGameCompleted = true;
         if (panel != null) panel.SetActive(true);
+        // the final shot faded the HUD out, and the result panel sits on it: bring it back to be seen and pressed
+        if (thisCanvas != null && thisCanvas.alpha < 1f) FadeMainHud(false, 10f);
     }
 
     /// <summary>Pausing stops game time; resuming always returns to full speed, also from slow motion.</summary>
