@@ -43,6 +43,7 @@ public sealed class GameRuntime : IDisposable
 
         GameEntry.Configure(Scene, args.ToGameOptions());
         PrefsNotice.ShowIfNeeded(Scene, Prefs);
+        PauseOnFocusLoss.Install(Scene);
     }
 
     void TrySaveSettings(ILog log)
