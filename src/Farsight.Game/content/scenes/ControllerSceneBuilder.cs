@@ -6,7 +6,7 @@ namespace Farsight.Game.Content.Scenes;
 /// <summary>
 /// "ControllerScene": the player rig with the selected rifle and its scope, the game manager, the
 /// HUD, the kill camera, the briefing overlay, the impact pools, the NPC registry, the result
-/// recorder and, for a bot run, the bot.
+/// recorder and, for a bot run, the bot; a screenshot run adds its picture tour.
 /// </summary>
 public static class ControllerSceneBuilder
 {
