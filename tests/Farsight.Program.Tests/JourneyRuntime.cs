@@ -34,10 +34,12 @@ sealed class JourneyRuntime : IDisposable
     /// <summary>A level is in play: its controller scene is loaded and no loading screen shows.</summary>
     public bool LevelReady => Scene.Loader.IsLoaded(SceneNames.Controller) && !Scene.Loader.ShowingLoadingScreen;
 
-    public void Frame()
+    /// <summary>One frame; <paramref name="press"/> sets the left button as the window would after reading the mouse.</summary>
+    public void Frame(bool? press = null)
     {
         var input = Runtime.Services.Input;
         input.BeginFrame();
+        if (press is { } down) input.SetButton(PointerButton.Left, down);
         Scene.Tick(HeadlessLoop.Step);
         Scene.RunInterfacePass();
     }
@@ -70,21 +72,41 @@ sealed class JourneyRuntime : IDisposable
         Assert.True(button != null, $"{what ?? "button"} does not exist");
         what ??= button.Object.Name;
         Assert.True(button.IsInteractable, $"{what} cannot be pressed (inactive or disabled)");
+        var rect = button.GetComponent<UIRect>();
+        Until(() => Reachable(button, rect), SettleFrames, $"{what} at rest on screen with nothing over it " +
+            $"(over it: {UiSystem.For(Scene).HitTest(rect.GetScreenRect().Center).Node?.Path ?? "nothing"})");
         int clicks = 0;
         Action count = () => clicks++;
         button.onClick.Add(count);
+        var at = rect.GetScreenRect();
+        var onTop = UiSystem.For(Scene).HitTest(at.Center).Node;
         try
         {
-            var input = Runtime.Services.Input;
-            input.MovePointer(button.GetComponent<UIRect>().GetScreenRect().Center);
+            Runtime.Services.Input.MovePointer(at.Center);
             Frame();
-            input.SetButton(PointerButton.Left, true);
-            Frame();
-            input.SetButton(PointerButton.Left, false);
-            Frame();
+            Frame(press: true);
+            Frame(press: false);
         }
         finally { button.onClick.Remove(count); }
-        Assert.True(clicks == 1, $"pressing {what} at {button.GetComponent<UIRect>().GetScreenRect()} reached it {clicks} times");
+        Assert.True(clicks == 1, $"pressing {what} at {at} reached it {clicks} times; on top there: {onTop?.Path ?? "nothing"}");
+    }
+
+    const int SettleFrames = 240;
+    ScreenRect lastRect;
+    bool closingAdvert;
+
+    // screens slide in when opened and adverts come up over a level's end: a player presses a button
+    // once it stands still where it can be seen, closing an advert that is in the way
+    bool Reachable(UIButton button, UIRect rect)
+    {
+        var now = rect.GetScreenRect();
+        bool still = now.Equals(lastRect);
+        lastRect = now;
+        var screen = Runtime.Services.Input.ScreenSize;
+        if (!still || now.X < 0 || now.Y < 0 || now.Right > screen.X || now.Bottom > screen.Y) return false;
+        if (UiSystem.For(Scene).HitTest(now.Center).Button == button) return true;
+        if (!closingAdvert) DismissAdvert();
+        return false;
     }
 
     /// <summary>The button named <paramref name="name"/> somewhere under <paramref name="root"/>.</summary>
@@ -101,6 +123,17 @@ sealed class JourneyRuntime : IDisposable
         foreach (var offer in Scene.FindAll<OfferPanel>())
             if (offer.Object.ActiveInHierarchy) Click(ButtonUnder(offer.Object, "Later Button"), "the offer's Later button");
         Frames(2);
+    }
+
+    /// <summary>Closes the advert card if one is up, with its close button.</summary>
+    public void DismissAdvert()
+    {
+        var host = Scene.FindFirst<AdCardHost>();
+        if (host == null || !host.IsShowing) return;
+        closingAdvert = true;
+        try { Click(ButtonUnder(host.Object, "Close Button"), "the advert's Close button"); }
+        finally { closingAdvert = false; }
+        Assert.False(host.IsShowing);
     }
 
     public void Dispose() => Runtime.Dispose();
