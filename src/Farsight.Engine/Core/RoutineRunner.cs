@@ -61,10 +61,22 @@ public sealed class RoutineRunner
             case WaitKind.NextFrame: return clock.FrameCount >= h.resumeFrame;
             case WaitKind.GameSeconds: return clock.Time >= h.resumeAt - SceneClock.DueTolerance;
             case WaitKind.RealSeconds: return clock.RealTime >= h.resumeAt - SceneClock.DueTolerance;
-            case WaitKind.Until: return h.wait.Condition();
-            case WaitKind.While: return !h.wait.Condition();
+            case WaitKind.Until: return Holds(h, h.wait.Condition, false);
+            case WaitKind.While: return !Holds(h, h.wait.Condition, true);
             case WaitKind.Routine: return h.waitingOn is null || !h.waitingOn.IsRunning;
             default: return false;
+        }
+    }
+
+    // a throwing condition ends its routine like a throwing step (and is never due), instead of escaping the frame
+    bool Holds(RoutineHandle h, Func<bool> condition, bool whenFailed)
+    {
+        try { return condition(); }
+        catch (Exception e)
+        {
+            Stop(h);
+            scene.ReportException(h.owner, e);
+            return whenFailed;
         }
     }
 
