@@ -23,13 +23,22 @@ public class SoakTests(ITestOutputHelper output)
 
     sealed record Sample(int Pass, string Level, string Result, int Frames, int LiveObjects, long Memory);
 
+    /// <summary>Keeps the first errors only: a log that kept every line would itself grow over the soak.</summary>
+    sealed class ErrorLog : ILog
+    {
+        public readonly List<string> Errors = new();
+        public void Info(string message) { }
+        public void Warning(string message) { }
+        public void Error(string message) { if (Errors.Count < 20) Errors.Add(message); }
+    }
+
     [Fact]
     public void EveryLevelThreeTimesInOneRuntime()
     {
         using var dir = new TempFolder();
         var levels = Catalogue.Load(Catalogue.DefaultFolder).Levels;
         Assert.NotEmpty(levels);
-        var log = new ListLog();
+        var log = new ErrorLog();
         var args = LaunchArguments.Parse(["--headless", "--autoplay", "--level", levels[0].Id, "--prefs", dir.File("prefs.txt")]);
         using var rt = new GameRuntime(args, log, new HeadlessAppServices(), new SilentAudioDevice());
         var scene = rt.Scene;
@@ -77,7 +86,7 @@ public class SoakTests(ITestOutputHelper output)
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds (or for <paramref name="frames"/> frames when it is null).</summary>
-    static int Run(GameRuntime rt, Func<bool> done, int frames, string what, ListLog log)
+    static int Run(GameRuntime rt, Func<bool> done, int frames, string what, ErrorLog log)
     {
         var scene = rt.Scene;
         var input = rt.Services.Input;

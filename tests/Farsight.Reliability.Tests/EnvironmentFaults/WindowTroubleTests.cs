@@ -5,7 +5,8 @@ namespace Farsight.Reliability.Tests.EnvironmentFaults;
 /// <summary>
 /// The real window on a private X server, pushed about while the game runs: shrunk to 320×200,
 /// grown to 4K, hidden and shown again, and started where no system font can be found. The game
-/// must keep going, finish normally and draw its last picture at the window's final size.
+/// must keep going, finish normally and draw its last picture at the window's final size. Without a
+/// sound device it plays silently.
 /// </summary>
 public class WindowTroubleTests
 {
@@ -57,5 +58,22 @@ public class WindowTroubleTests
         Assert.DoesNotContain("[error]", stderr);
         var final = Assert.Single(Directory.GetFiles(shots, "*-final.png"));
         Assert.Equal(size, PngSize(final));
+    }
+
+    [Fact]
+    public void WithoutASoundDeviceTheWindowedGamePlaysSilently()
+    {
+        using var display = VirtualDisplay.TryStart(1280, 720);
+        if (display is null) return;
+        using var dir = new TempFolder();
+        // ALSA pointed at a card that is not there, and no sound server to fall back on
+        File.WriteAllText(dir.File(".asoundrc"), "pcm.!default { type hw card 47 }\nctl.!default { type hw card 47 }\n");
+        using var game = display.StartGame(["--prefs", dir.File("prefs.txt"), "--max-seconds", "2"], new Dictionary<string, string>
+        {
+            ["HOME"] = dir.Path, ["PULSE_SERVER"] = "unix:" + dir.File("no-pulse"), ["JACK_NO_START_SERVER"] = "1", ["LP_NUM_THREADS"] = "2",
+        });
+        var (code, _, stderr) = game.WaitForExit(120);
+        Assert.True(code == 0, $"exit {code}\n{stderr}");
+        Assert.Contains("no sound device; playing silently", stderr);
     }
 }
