@@ -125,7 +125,7 @@ public sealed partial class AutoplayBot : Behaviour
         if (scope.ScopeOpen) return true;
         if (!slider.interactable) return false;
         float distance = Vector3.Distance(rig.MainCamera.Transform.Position, AimPoint(target));
-        float zoom = Math.Clamp(distance / 300f, 0.45f, 1f);
+        float zoom = Math.Clamp(distance / 200f, 0.6f, 1f);
         slider.Value = slider.minValue + (slider.maxValue - slider.minValue) * zoom;
         settle = 0f;
         return false;

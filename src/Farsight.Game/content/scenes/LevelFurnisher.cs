@@ -24,8 +24,9 @@ public static partial class LevelFurnisher
         PlaceTargets(root, routes, plan, templates);
         PlaceCrowds(root, routes, plan, templates);
         PlaceCover(root, plan, templates);
+        // the briefing camera circles high above the rooftops, looking down on the enemies from the sniper's side
         var focus = At(plan.Focus) + new Vector3(0f, 1f, 0f);
-        BriefingBuilder.AddSequence(root, focus, focus + new Vector3(-34f, 22f, -30f));
+        BriefingBuilder.AddSequence(root, focus, focus + new Vector3(0f, 58f, -42f));
     }
 
     static void PlaceTargets(SceneObject root, SceneObject routes, LevelPlan plan, LevelTemplates templates)
