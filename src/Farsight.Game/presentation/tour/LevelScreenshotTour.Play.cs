@@ -11,8 +11,11 @@ public sealed partial class LevelScreenshotTour
     /// <summary>Real seconds without any briefing after which play counts as begun.</summary>
     public const float NoBriefingAfter = 4f;
 
-    float sinceStart, playFor, scopeFor, reloadFor, reloadAskIn;
-    int pausedAt = -1, reloadAsks;
+    /// <summary>Real seconds the reload press is held at most.</summary>
+    public const float ReloadAskLimit = 4f;
+
+    float sinceStart, playFor, scopeFor, reloadFor, reloadAskedFor;
+    int pausedAt = -1;
     bool reloadPressed, playDone;
 
     void WatchBriefing()
@@ -116,20 +119,18 @@ public sealed partial class LevelScreenshotTour
 
     /// <summary>
     /// Photographs a reload a moment after it starts. A bot rarely empties its clip, so after its first
-    /// ordinary shot it is asked to reload, a one-frame press like the R key.
+    /// ordinary shot it asks for one: the reload press is held each frame until the rifle, once its
+    /// fire-rate wait is over, starts reloading, or until <see cref="ReloadAskLimit"/> passes.
     /// </summary>
     void WatchReload(float dt)
     {
         if (Has(LevelMoment.Reload)) return;
         var input = rig?.Input;
-        if (reloadPressed && input != null)
-        {
-            input.reloadPress = false;
-            reloadPressed = false;
-        }
         var weapon = WeaponBehavior.instance;
-        if (weapon == null || GameManagerController.isGameEnded || WeaponBehavior.slowBulletPlaying) return;
-        bool reloading = rig?.Sights != null && rig.Sights.reloading || weapon.ReloadRunning;
+        bool stop = weapon == null || GameManagerController.isGameEnded || WeaponBehavior.slowBulletPlaying || ResultShowing();
+        bool reloading = !stop && (rig?.Sights != null && rig.Sights.reloading || weapon.ReloadRunning);
+        if (stop || reloading || reloadAskedFor >= ReloadAskLimit) ReleaseReloadPress(input);
+        if (stop) return;
         if (reloading)
         {
             reloadFor += dt;
@@ -137,13 +138,17 @@ public sealed partial class LevelScreenshotTour
             return;
         }
         reloadFor = 0f;
-        if (bot == null || input == null || !bot.Enabled || reloadAsks >= 8) return;
+        if (bot == null || input == null || !bot.Enabled || reloadAskedFor >= ReloadAskLimit) return;
         if (weapon.bulletsLeft >= weapon.bulletsPerClip || bot.Pulls == 0) return;
-        reloadAskIn -= dt;
-        if (reloadAskIn > 0f) return;
-        reloadAskIn = 0.5f;
-        reloadAsks++;
+        reloadAskedFor += dt;
         input.reloadPress = true;
         reloadPressed = true;
+    }
+
+    void ReleaseReloadPress(InputControl input)
+    {
+        if (!reloadPressed) return;
+        reloadPressed = false;
+        if (input != null) input.reloadPress = false;
     }
 }
