@@ -10,7 +10,7 @@ public sealed partial class AutoplayBot
     void Scan()
     {
         candidates.Clear();
-        foreach (var c in Scene.FindAll<CharacterLinks>())
+        foreach (var c in CharacterLinks.InScene(Scene))
         {
             if (c == null || !c.IsAlive || !c.Object.ActiveInHierarchy) continue;
             bool wanted = mode == AutoplayMode.Civilian ? c.Kind == PeopleType.Civilian && !c.IsCoverShooter : c.Kind == PeopleType.Target;

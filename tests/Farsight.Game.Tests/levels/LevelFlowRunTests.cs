@@ -58,6 +58,21 @@ public class LevelFlowRunTests
     }
 
     [Fact]
+    public void NextOnTheWinPanelLoadsTheNextLevelsCityAndTheBotWinsThatToo()
+    {
+        var run = new LevelRun("NewYork/ContractKill/1", AutoplayMode.Win).RunToEnd();
+        Assert.Equal("won", run.Outcome.Result);
+        MainUIController.instance.winPanel.GetComponent<WinPanel>().NextLevel();
+        run.Until(() => Level.instance != null && Level.instance.levelDataFile.levelNo == 2);
+        Assert.True(run.Scene.Loader.IsLoaded("NewYorkDay"));
+        Assert.False(run.Scene.Loader.IsLoaded("NewYorkNight"));
+        Assert.Equal("none", run.Outcome.Result);
+        run.Until(() => run.Outcome.Result != "none", 120f);
+        Assert.Equal("won", run.Outcome.Result);
+        Assert.Equal("NewYork/ContractKill/2", run.Outcome.Level);
+    }
+
+    [Fact]
     public void ABotRunWithoutALevelGoesFromTheSplashThroughTheMenuIntoTheSelectedLevelAndWinsIt()
     {
         var run = new LevelRun(null, AutoplayMode.Win).RunToEnd();

@@ -17,6 +17,25 @@ public sealed class CharacterLinks : Behaviour
 
     readonly List<LocationDamage> limbs = new();
 
+    /// <summary>The characters standing in a scene now (enabled ones), without a search of the scene.</summary>
+    public static IReadOnlyList<CharacterLinks> InScene(Scene scene) => Roster.Of(scene).list;
+
+    sealed class Roster
+    {
+        public readonly List<CharacterLinks> list = new();
+
+        public static Roster Of(Scene scene)
+        {
+            var roster = scene.Services.Get<Roster>();
+            if (roster is null)
+            {
+                roster = new Roster();
+                scene.Services.Set(roster);
+            }
+            return roster;
+        }
+    }
+
     /// <summary>World centre of a limb collider, where the bot aims.</summary>
     public static System.Numerics.Vector3 CenterOf(Collider c) => c.Transform.TransformPoint(c.Center);
 
@@ -30,4 +49,8 @@ public sealed class CharacterLinks : Behaviour
         foreach (var limb in limbs) limb.AIComponent = ai;
         limbs.Clear();
     }
+
+    protected override void OnEnabled() => Roster.Of(Scene).list.Add(this);
+
+    protected override void OnDisabled() => Roster.Of(Scene).list.Remove(this);
 }
