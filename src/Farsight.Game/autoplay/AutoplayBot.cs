@@ -5,7 +5,7 @@ using Farsight.Game.Content.Scenes;
 namespace Farsight.Game.Autoplay;
 
 /// <summary>
-/// Plays a level through the player's own controls: once the briefing is over it opens the scope
+/// Plays a level through the player's own controls: it leaves the briefing with the START button, opens the scope
 /// with the zoom slider, turns the view onto a target, waits until the ray through the scope's
 /// marker strikes that target and nothing else, then pulls the trigger; the rifle reloads on its
 /// own when the magazine runs dry. In <see cref="AutoplayMode.Civilian"/> it shoots a bystander;
@@ -51,7 +51,7 @@ public sealed partial class AutoplayBot : Behaviour
             released = true;
         }
         pullCooldown -= dt;
-        if (!InPlay()) return;
+        if (InBriefing(dt) || !InPlay()) return;
 
         rescanIn -= dt;
         skipFor -= dt;
