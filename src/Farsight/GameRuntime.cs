@@ -42,7 +42,7 @@ public sealed class GameRuntime : IDisposable
         Scene.ExceptionReported += (source, e) => Crashes.Write(source?.Object?.Path ?? "?", e);
 
         GameEntry.Configure(Scene, args.ToGameOptions());
-        PrefsNotice.ShowIfNeeded(Scene, Prefs);
+        PrefsNotice.Install(Scene, Prefs);
         PauseOnFocusLoss.Install(Scene);
     }
 

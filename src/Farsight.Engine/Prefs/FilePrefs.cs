@@ -26,6 +26,8 @@ public sealed class FilePrefs : MemoryPrefs
     public string LoadProblem { get; private set; }
     /// <summary>Where a damaged file was moved, or null.</summary>
     public string SetAsidePath { get; private set; }
+    /// <summary>Set while saving fails (a read-only folder, a full disk…): one line for the player, else null.</summary>
+    public string SaveProblem { get; private set; }
     /// <summary>False when a damaged file could not even be moved aside; the store then never writes over it.</summary>
     public bool CanWrite { get; private set; } = true;
 
@@ -108,11 +110,13 @@ public sealed class FilePrefs : MemoryPrefs
             Dirty = false;
             if (writeFailed) log?.Info("preferences: saving works again");
             writeFailed = false;
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!writeFailed) log?.Error($"preferences: could not save {FilePath}: {e.Message}");
             writeFailed = true;
+            SaveProblem = "Progress cannot be saved at the moment; the game keeps trying.";
             retryAt = Environment.TickCount64 + RetryAfterFailureMs;
         }
     }

@@ -3,33 +3,41 @@ using System.Numerics;
 namespace Farsight.Engine;
 
 /// <summary>
-/// Tells the player once, on screen, that the saved progress could not be read and what was done
-/// about it (<see cref="FilePrefs.LoadProblem"/>). It stays through scene loads for a few seconds of
-/// real time, so a splash that hands over to the menu does not cut it short, then goes away.
+/// Tells the player on screen what the preference store could not do. A damaged file found at
+/// start (<see cref="FilePrefs.LoadProblem"/>) is told once, for a few seconds of real time that
+/// last through scene loads, so a splash handing over to the menu does not cut it short. While
+/// saving fails (<see cref="FilePrefs.SaveProblem"/>) a line says so, and goes when saving works again.
 /// </summary>
 public sealed class PrefsNotice : Behaviour
 {
-    public string message;
+    static readonly Color Tint = new(1f, 0.6f, 0.5f);
+
+    public FilePrefs prefs;
+    public string loadMessage;
     public float seconds = 12f;
 
-    /// <summary>Puts the notice up when <paramref name="prefs"/> had a problem at start; null otherwise.</summary>
-    public static PrefsNotice ShowIfNeeded(Scene scene, FilePrefs prefs)
+    /// <summary>One for the whole run, kept through scene loads.</summary>
+    public static PrefsNotice Install(Scene scene, FilePrefs prefs)
     {
-        if (prefs?.LoadProblem is null) return null;
         var obj = scene.CreateObject("Progress Notice");
         obj.MarkKeepAcrossLoads();
         var notice = obj.AddComponent<PrefsNotice>();
-        notice.message = prefs.LoadProblem;
+        notice.prefs = prefs;
+        notice.loadMessage = prefs?.LoadProblem;
         return notice;
     }
 
-    protected internal override void OnStarted() => Schedule(Hide, seconds, realTime: true);
+    protected internal override void OnStarted()
+    {
+        if (loadMessage is not null) Schedule(HideLoadMessage, seconds, realTime: true);
+    }
 
-    void Hide() => Scene.Destroy(Object);
+    void HideLoadMessage() => loadMessage = null;
 
     protected internal override void OnInterface(ImmediateGui gui)
     {
-        if (message is null) return;
-        gui.Label(new Vector2(40, gui.ScreenSize.Y - 60), message, 20f, new Color(1f, 0.6f, 0.5f));
+        float y = gui.ScreenSize.Y - 60;
+        if (loadMessage is not null) { gui.Label(new Vector2(40, y), loadMessage, 20f, Tint); y -= 30; }
+        if (prefs?.SaveProblem is { } saving) gui.Label(new Vector2(40, y), saving, 20f, Tint);
     }
 }

@@ -33,4 +33,23 @@ public class DamagedProgressNoticeTests
         Assert.Equal(1, log.Lines.Count(l => l.Contains(message, StringComparison.Ordinal)));
         Assert.Null(new FilePrefs(file).LoadProblem);    // the restored progress went back to the file
     }
+
+    [Fact]
+    public void WhileSavingFailsTheGameSaysSoAndAGoodStartSaysNothing()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("prefs.txt");
+        var log = new ListLog();
+        using var rt = new GameRuntime(LaunchArguments.Parse(["--headless", "--prefs", file]), log, new HeadlessAppServices(), new SilentAudioDevice());
+        HeadlessLoop.Run(rt, 0.5, null);
+        Assert.DoesNotContain(rt.Scene.Gui.Labels, l => l.Text.Contains("rogress", StringComparison.Ordinal));
+
+        Directory.CreateDirectory(file + ".tmp");          // the next write cannot make its temporary file
+        rt.Prefs.SetInt("Coins", 55);
+        HeadlessLoop.Run(rt, 1.0, null);
+        Assert.NotNull(rt.Prefs.SaveProblem);
+        Assert.True(Shows(rt, rt.Prefs.SaveProblem));
+        Assert.True(rt.Prefs.Dirty);                       // kept, to be written once saving works
+        Assert.Contains(log.Lines, l => l.Contains("could not save", StringComparison.Ordinal));
+    }
 }
