@@ -15,19 +15,17 @@ public sealed partial class LevelScreenshotTour
     public const float ReloadAskLimit = 4f;
 
     float sinceStart, playFor, scopeFor, reloadFor, reloadAskedFor;
-    int pausedAt = -1;
+    int pausedAt = -1, typedFrames;
     bool reloadPressed, playDone;
 
+    // a few frames after the story is typed, so the button already reads "START"
     void WatchBriefing()
     {
         if (Has(LevelMoment.Briefing)) return;
         var writer = briefing?.TypeWriter;
         var intro = IntroCameraController.instance;
-        if (writer == null || intro == null || intro.IsExiting || intro.currentIntroSequence == null) return;
-        var story = writer.story;
-        var text = writer.txt?.text;
-        if (string.IsNullOrEmpty(story) || text is null) return;
-        if (writer.IsFinished || text.Length >= story.Length * briefingTypedShare) Take(LevelMoment.Briefing, BriefingName);
+        if (writer == null || intro == null || intro.IsExiting || intro.currentIntroSequence == null || !writer.IsFinished) return;
+        if (++typedFrames >= 3) Take(LevelMoment.Briefing, BriefingName);
     }
 
     /// <summary>Play has begun: the briefing has handed the player's cameras back, or there was none.</summary>

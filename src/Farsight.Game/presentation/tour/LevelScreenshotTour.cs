@@ -5,7 +5,7 @@ using Farsight.Game.Content.Scenes;
 namespace Farsight.Game;
 
 /// <summary>
-/// In a screenshot run, photographs each key moment of a level once: the briefing with its story half
+/// In a screenshot run, photographs each key moment of a level once: the briefing with its story
 /// typed, the first view of play with the HUD, the pause panel, the scope on a target, a reload, the
 /// kill-cam bullet early in its flight, halfway and at the close-up, the impact, the closing camera, the result
 /// panel while it counts up, and the lose panel. A bot is held back at the start of play until the HUD
@@ -31,8 +31,6 @@ public sealed partial class LevelScreenshotTour : Behaviour
     public KillCamRig killCam;
     public BriefingParts briefing;
     public AutoplayBot bot;
-    /// <summary>Share of the story typed when the briefing is photographed.</summary>
-    public float briefingTypedShare = 0.6f;
     /// <summary>Real seconds after the briefing's exit, for the screen fade and the HUD fade to finish.</summary>
     public float playSettleSeconds = 0.6f;
     /// <summary>Real seconds the scope stays open before a picture without the marker on a target.</summary>
