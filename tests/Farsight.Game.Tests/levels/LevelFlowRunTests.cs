@@ -58,6 +58,18 @@ public class LevelFlowRunTests
     }
 
     [Fact]
+    public void ARaidSealsTheAvenueAndItsCoverShootersFireBack()
+    {
+        var run = new LevelRun("NewYork/RaidKill/1", AutoplayMode.Win).RunToEnd();
+        Assert.Equal("won", run.Outcome.Result);
+        foreach (var r in TrafficController.instance.routesList)
+            Assert.Equal(r.route is not (Routes.A or Routes.B or Routes.C), r.Object.ActiveSelf);
+        int shots = 0;
+        foreach (var gun in run.Scene.FindAll<AIFireBrain>(includeInactive: true)) shots += gun.ShotsFired;
+        Assert.True(shots > 0, "the cover shooters never fired");
+    }
+
+    [Fact]
     public void NextOnTheWinPanelLoadsTheNextLevelsCityAndTheBotWinsThatToo()
     {
         var run = new LevelRun("NewYork/ContractKill/1", AutoplayMode.Win).RunToEnd();

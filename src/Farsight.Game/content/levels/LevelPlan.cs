@@ -17,6 +17,8 @@ public sealed class LevelPlan
     /// <summary>The crowds of the level; the one named <see cref="ActiveGroup"/> is out on the streets.</summary>
     public readonly List<CrowdPlan> Crowds = new();
     public Groups ActiveGroup = Groups.GroupA;
+    /// <summary>Traffic routes switched off while the level is played (a raid seals the avenue).</summary>
+    public readonly List<Routes> ClosedRoutes = new();
 
     /// <summary>Enemies the level counts: walking targets and cover shooters.</summary>
     public int EnemyCount => Targets.Count + Shooters.Count;

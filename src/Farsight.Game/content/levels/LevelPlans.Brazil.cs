@@ -34,22 +34,27 @@ public static partial class LevelPlans
             .Crowd(Groups.GroupG, 13, 380, 440));
 
         Add("Brazil/RaidKill/1", 0, b => b
+            .Closes(Routes.A, Routes.B, Routes.C)
             .Shooter(20, 98)
             .CrossTarget(108.7f, 40, 24, 60, H.Pistol, (C.Shirt, 1))
             .Crowd(Groups.GroupH, 3, 105, 150));
         Add("Brazil/RaidKill/2", 1, b => b
+            .Closes(Routes.A, Routes.B, Routes.C)
             .Shooter(10, 182, P.Crouched)
             .Target(WestWalk, 172, 12, 50, H.Pistol)
             .Crowd(Groups.GroupI, 4, 150, 200));
         Add("Brazil/RaidKill/3", 0, b => b
+            .Closes(Routes.A, Routes.B, Routes.C)
             .Shooter(-6, 236).Shooter(7, 248, P.Crouched)
             .Target(WestWalk, 256, 12, 40, H.Pistol)
             .Crowd(Groups.GroupJ, 5, 225, 280));
         Add("Brazil/RaidKill/4", 2, b => b
+            .Closes(Routes.A, Routes.B, Routes.C)
             .Shooter(-9, 306).Shooter(9, 316, P.Crouched)
             .Target(WestWalk, 322, 0, 34, H.Sniper, look: new[] { (C.Glass, 2) })
             .Crowd(Groups.GroupK, 5, 290, 340));
         Add("Brazil/RaidKill/5", 0, b => b
+            .Closes(Routes.A, Routes.B, Routes.C)
             .Shooter(-9, 376).Shooter(8, 386, P.Crouched).Shooter(-2, 400)
             .Target(EastWalk, 360, 14, 28, H.Pistol)
             .Crowd(Groups.GroupL, 6, 345, 410));
@@ -71,7 +76,7 @@ public static partial class LevelPlans
             .Target(EastWalk, 290, 0, 38, H.Bag)
             .Crowd(Groups.GroupO, 11, 215, 300));
         Add("Brazil/MultiKill/4", 2, b => b
-            .Target(EastWalk, 264, 12, 40, H.BriefCase)
+            .Target(EastWalk, 264, 12, 40, H.BriefCase, run: true)
             .Target(WestWalk, 286, 0, 38, H.BriefCase)
             .Target(EastWalk, 322, 10, 34, H.Phone, back: true)
             .Target(WestWalk, 336, 0, 34, H.Phone)

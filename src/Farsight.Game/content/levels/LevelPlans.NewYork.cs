@@ -33,22 +33,27 @@ public static partial class LevelPlans
 
         // raids: armed groups behind barriers who fire back
         Add("NewYork/RaidKill/1", 0, b => b
+            .Closes(Routes.A, Routes.B, Routes.C)
             .Shooter(6, 126)
             .Target(WestWalk, 132, 12, 50, H.Pistol, look: new[] { (C.Jacket, 0) })
             .Crowd(Groups.GroupG, 3, 110, 160, listen: true));
         Add("NewYork/RaidKill/2", 1, b => b
+            .Closes(Routes.A, Routes.B, Routes.C)
             .Shooter(-11, 166, P.Crouched)
             .Target(EastWalk, 184, 14, 45, H.Pistol, look: new[] { (C.Hat, 0) })
             .Crowd(Groups.GroupH, 4, 150, 200));
         Add("NewYork/RaidKill/3", 0, b => b
+            .Closes(Routes.A, Routes.B, Routes.C)
             .Shooter(5, 244).Shooter(-8, 254, P.Crouched)
             .Target(EastWalk, 228, 14, 40, H.Pistol, look: new[] { (C.Jacket, 0) })
             .Crowd(Groups.GroupI, 5, 215, 270));
         Add("NewYork/RaidKill/4", 2, b => b
+            .Closes(Routes.A, Routes.B, Routes.C)
             .Shooter(8, 300).Shooter(-8, 312, P.Crouched)
             .Target(EastWalk, 318, 0, 36, H.Sniper, look: new[] { (C.Glass, 3) })
             .Crowd(Groups.GroupJ, 5, 285, 335));
         Add("NewYork/RaidKill/5", 0, b => b
+            .Closes(Routes.A, Routes.B, Routes.C)
             .Shooter(9, 372).Shooter(-9, 383, P.Crouched).Shooter(3, 396)
             .Target(WestWalk, 356, 16, 30, H.Pistol, look: new[] { (C.Hat, 1) })
             .Crowd(Groups.GroupK, 6, 340, 410));
@@ -71,7 +76,7 @@ public static partial class LevelPlans
             .Target(WestWalk, 284, 0, 40, H.Phone)
             .Crowd(Groups.GroupN, 11, 215, 300));
         Add("NewYork/MultiKill/4", 2, b => b
-            .Target(EastWalk, 258, 14, 40, H.Phone)
+            .Target(EastWalk, 258, 14, 40, H.Phone, run: true)
             .Target(WestWalk, 280, 10, 40, H.Phone, back: true)
             .Target(EastWalk, 318, 0, 36, H.BriefCase)
             .Target(WestWalk, 332, 12, 36, H.Phone)

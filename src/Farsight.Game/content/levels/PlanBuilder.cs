@@ -23,13 +23,21 @@ sealed class PlanBuilder
     /// (0: keeps its post), running <paramref name="into"/> metres into the next cross street when alerted.
     /// </summary>
     public PlanBuilder Target(float x, float z, float walk, float into, HolderType holder = HolderType.BriefCase,
-        bool loop = true, bool back = false, params (ClassificationType, int)[] look)
+        bool loop = true, bool back = false, bool run = false, params (ClassificationType, int)[] look)
     {
         var start = new Vector2(x, z);
         var end = new Vector2(x, z + walk);
         var route = walk > 0f ? Path(start, end) : new[] { start };
         var from = back ? start : end;
-        Add(route, back ? EscapeBackAlongAvenue(from, into) : EscapeAlongAvenue(from, into), walk > 0f ? State.Walk : State.Idle, loop, holder, look);
+        var stance = walk <= 0f ? State.Idle : run ? State.Running : State.Walk;
+        Add(route, back ? EscapeBackAlongAvenue(from, into) : EscapeAlongAvenue(from, into), stance, loop, holder, look);
+        return this;
+    }
+
+    /// <summary>Switches traffic routes off for the level.</summary>
+    public PlanBuilder Closes(params Routes[] routes)
+    {
+        plan.ClosedRoutes.AddRange(routes);
         return this;
     }
 

@@ -20,6 +20,11 @@ public static partial class LevelFurnisher
         ArgumentNullException.ThrowIfNull(plan);
         var root = level.Object;
         root.AddComponent<LevelNavigation>();
+        foreach (var route in plan.ClosedRoutes)
+        {
+            var name = route.ToString();
+            level.OnEnableEvent.Add(() => level.DisableRouteOnEnable(name));
+        }
         var routes = root.CreateChild("Routes");
         PlaceTargets(root, routes, plan, templates);
         PlaceCrowds(root, routes, plan, templates);
