@@ -21,12 +21,21 @@ public static class GameEntry
         var catalogue = Catalogue.LoadAndInstall(scene.Services);
         if (options.Level is not null && !catalogue.TrySelectLevel(options.Level))
             throw new ArgumentException($"no level named \"{options.Level}\"", nameof(options));
+        if (options.Level is not null) SelectEquippedGun(catalogue, scene.Services.Prefs);
         scene.Services.Set(new LevelOutcome { Level = options.Level ?? "" });
         PlaceholderScenes.Register(scene.Loader);
         MenuScenes.Register(scene.Loader);
         GameScenes.Register(scene.Loader, catalogue);
         AdsSetup.Install(scene);
         scene.Loader.LoadNow(options.Level is null ? MenuScenes.Splash : SceneNames.Environment(catalogue.Selection.selectedLevel.environment));
+    }
+
+    /// <summary>As the gear screen does when the menu opens: the gun the player equipped, if any, is the selected one.</summary>
+    static void SelectEquippedGun(Catalogue catalogue, IPrefs prefs)
+    {
+        if (prefs is null) return;
+        foreach (var gun in catalogue.Guns)
+            if (PrefFlags.IsExactlyOne(prefs.GetInt(PrefKeys.GunEquipped(gun.weaponName)))) catalogue.Selection.selectedGun = gun;
     }
 
     /// <summary>

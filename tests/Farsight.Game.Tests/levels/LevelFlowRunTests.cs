@@ -58,6 +58,19 @@ public class LevelFlowRunTests
     }
 
     [Fact]
+    public void StartingStraightIntoALevelArmsThePlayerWithTheGunTheyEquippedAndAnExplosiveRifleStillWins()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(PrefKeys.GunOwned(WeaponName.Barret), 1);
+        prefs.SetInt(PrefKeys.GunEquipped(WeaponName.Barret), 1);
+        var run = new LevelRun("Brazil/ContractKill/2", AutoplayMode.Win, prefs);
+        run.Until(() => WeaponBehavior.instance?.gunsDetail != null);
+        Assert.Equal(WeaponName.Barret, WeaponBehavior.instance.gunsDetail.weaponName);
+        run.RunToEnd();
+        Assert.Equal("won", run.Outcome.Result);
+    }
+
+    [Fact]
     public void ARaidSealsTheAvenueAndItsCoverShootersFireBack()
     {
         var run = new LevelRun("NewYork/RaidKill/1", AutoplayMode.Win).RunToEnd();

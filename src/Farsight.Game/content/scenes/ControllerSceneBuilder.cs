@@ -42,6 +42,7 @@ public static class ControllerSceneBuilder
         parts.Recorder = root.AddComponent<LevelOutcomeRecorder>();
         parts.Recorder.selection = catalogue.Selection;
         parts.Recorder.wallet = catalogue.Wallet;
+        root.AddComponent<LevelCompletionWatch>();
         if (parts.Bot != null) parts.Bot.rig = rig;
         LevelScreenshotTour.Install(scene, parts);   // screenshot runs only
         return parts;
