@@ -8,8 +8,9 @@ using Xunit.Abstractions;
 namespace Farsight.Reliability.Tests;
 
 /// <summary>
-/// Every level, three times over, in one headless runtime with the bot playing: the game must not
-/// throw, must not keep objects from the levels it left, and must not grow its managed memory.
+/// Every level, three times over, in one headless runtime with the bot playing and the menu between
+/// levels: the game must not throw, and the menu after each level must hold no more live objects than
+/// after the first, nor (after the last) much more managed memory.
 /// </summary>
 public class SoakTests(ITestOutputHelper output)
 {
@@ -19,6 +20,8 @@ public class SoakTests(ITestOutputHelper output)
     const int PlayFrames = 150 * 60;
     /// <summary>The result panel stays up this long before the next level, so its count-up and credit run.</summary>
     const int ResultFrames = 3 * 60;
+    /// <summary>Frames on the menu before the figures are taken, so its screens have settled.</summary>
+    const int SettleFrames = 30;
     const double MemoryTolerance = 0.10;
 
     sealed record Sample(int Pass, string Level, string Result, int Frames, int LiveObjects, long Memory);
@@ -52,37 +55,45 @@ public class SoakTests(ITestOutputHelper output)
             {
                 if (samples.Count > 0)
                 {
-                    // as --level starts a level: select it, then load the environment that hosts it
+                    // from the menu, as the chapter screen starts a level: select it and press Play
                     Assert.True(catalogue.TrySelectLevel(record.Id));
-                    scene.Clock.TimeScale = 1f;
-                    scene.Loader.LoadWithLoadingScreen(SceneNames.Environment(record.environment));
+                    scene.FindFirst<MainMenueController>().PlayGame();
                 }
                 Run(rt, () => !scene.Loader.ShowingLoadingScreen && scene.Loader.IsLoaded(SceneNames.Controller) && outcome.Result == "none",
                     LoadFrames, $"pass {pass} {record.Id}: the level in play", log);
-                int live = scene.LiveObjectCount;
-                long memory = GC.GetTotalMemory(forceFullCollection: true);
                 int frames = Run(rt, () => outcome.Result != "none", PlayFrames, $"pass {pass} {record.Id}: the level decided", log);
                 Run(rt, null, ResultFrames, null, log);
-                samples.Add(new Sample(pass, record.Id, outcome.Result, frames, live, memory));
+                string result = outcome.Result;
+
+                // leave by the result panel's Menu button and take the figures on the menu, the same scene every time
+                var panel = scene.FindAll<WinPanel>().Find(p => p.Object.ActiveInHierarchy);
+                Assert.True(panel != null, $"pass {pass} {record.Id}: no result panel showing");
+                panel.QuitToMainMenue();
+                Run(rt, () => !scene.Loader.ShowingLoadingScreen && scene.Loader.IsLoaded(SceneNames.MainMenue) && !scene.Loader.IsLoaded(SceneNames.Controller),
+                    LoadFrames, $"pass {pass} {record.Id}: back on the menu", log);
+                Run(rt, null, SettleFrames, null, log);
+                samples.Add(new Sample(pass, record.Id, result, frames, scene.LiveObjectCount, GC.GetTotalMemory(forceFullCollection: true)));
             }
 
         output.WriteLine(Table(samples, clock.Elapsed));
         Assert.True(scene.ExceptionCount == 0, $"{scene.ExceptionCount} exceptions:\n{string.Join('\n', log.Errors)}");
+        var first = samples[0];
+        var grown = samples.FindAll(s => s.LiveObjects > first.LiveObjects);
+        Assert.True(grown.Count == 0, $"live objects on the menu grew from {first.LiveObjects} after {first.Level}: " +
+            string.Join(", ", grown.ConvertAll(s => $"{s.LiveObjects} after {s.Level} (pass {s.Pass})")));
+        // The first pass fills what keeps the size of the largest level met so far (the navigation's
+        // search buffers, the grid of the level just left), so growth is measured from the second pass on.
         int perPass = catalogue.Levels.Count;
-        var grown = new List<string>();
-        for (int i = perPass; i < samples.Count; i++)
-        {
-            var first = samples[i % perPass];
-            var later = samples[i];
-            if (later.LiveObjects > first.LiveObjects)
-                grown.Add($"{later.Level} pass {later.Pass}: {later.LiveObjects} live objects, {first.LiveObjects} in pass 1");
-            if (later.Memory > first.Memory * (1 + MemoryTolerance))
-                grown.Add($"{later.Level} pass {later.Pass}: {Mb(later.Memory)} MB managed, {Mb(first.Memory)} MB in pass 1");
-        }
-        Assert.True(grown.Count == 0, string.Join('\n', grown));
-        long firstMemory = samples[0].Memory, lastMemory = samples[^1].Memory;
-        Assert.True(Math.Abs(lastMemory - firstMemory) <= firstMemory * MemoryTolerance,
-            $"managed memory {Mb(firstMemory)} MB at the first level, {Mb(lastMemory)} MB at the last");
+        var warm = samples.GetRange(perPass, perPass);
+        var final = samples.GetRange(samples.Count - perPass, perPass);
+        var swollen = new List<string>();
+        for (int i = 0; i < perPass; i++)
+            if (final[i].Memory > warm[i].Memory * (1 + MemoryTolerance))
+                swollen.Add($"{final[i].Level}: {Mb(final[i].Memory)} MB in pass {Passes}, {Mb(warm[i].Memory)} MB in pass 2");
+        Assert.True(swollen.Count == 0, "managed memory on the menu grew after the same level:\n" + string.Join('\n', swollen));
+        long after = final[^1].Memory, before = warm[0].Memory;
+        Assert.True(Math.Abs(after - before) <= before * MemoryTolerance,
+            $"managed memory on the menu {Mb(before)} MB after the first level of pass 2, {Mb(after)} MB after the last level");
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds (or for <paramref name="frames"/> frames when it is null).</summary>
@@ -108,7 +119,8 @@ public class SoakTests(ITestOutputHelper output)
         text.AppendLine($"{"pass",4}  {"level",-24} {"result",-6} {"frames",7} {"live objects",13} {"managed MB",11}");
         foreach (var s in samples)
             text.AppendLine($"{s.Pass,4}  {s.Level,-24} {s.Result,-6} {s.Frames,7} {s.LiveObjects,13} {Mb(s.Memory),11}");
-        text.Append($"{samples.Count} levels in {took.TotalSeconds:0} s");
+        text.Append($"{samples.Count} levels in {took.TotalSeconds:0} s; managed memory after the first level {Mb(samples[0].Memory)} MB, " +
+            $"after the first of pass 2 {Mb(samples[samples.Count / Passes].Memory)} MB, after the last {Mb(samples[^1].Memory)} MB");
         return text.ToString();
     }
 
