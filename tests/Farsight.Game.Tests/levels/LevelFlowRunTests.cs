@@ -45,6 +45,8 @@ public class LevelFlowRunTests
         Assert.Equal(Level.instance.playerSnipeTransform.Position, player.Position);
         Assert.NotNull(WeaponBehavior.instance);
         Assert.NotNull(MainUIController.instance);
+        // the raid's own spots behind their barriers, and the city's near the enemies
+        Assert.True(AIWaypointsManager.instance.targetPoints.Count > run.Scene.FindFirst<CoverShooterPlacement>().spots.Count);
 
         run.Until(() => run.Scene.FindAll<CharacterLinks>().Count > 0 && IntroCameraController.instance.currentIntroSequence != null, 10f);
         var enemies = 0; var civilians = 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Farsight.Engine;
+using Farsight.Game.Content.Environments;
 using Farsight.Game.Content.Levels;
 
 namespace Farsight.Game.Content.Scenes;
@@ -14,7 +15,7 @@ public static partial class LevelFurnisher
     /// <summary>Height of the sidewalks the routes run on.</summary>
     public const float Ground = 0.16f;
 
-    public static void Furnish(Level level, LevelPlan plan, LevelTemplates templates)
+    public static void Furnish(Level level, LevelPlan plan, LevelTemplates templates, CityLayout city = null)
     {
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(plan);
@@ -28,7 +29,7 @@ public static partial class LevelFurnisher
         var routes = root.CreateChild("Routes");
         PlaceTargets(root, routes, plan, templates);
         PlaceCrowds(root, routes, plan, templates);
-        PlaceCover(root, plan, templates);
+        PlaceCover(root, plan, templates, city);
         // the briefing camera circles high above the rooftops, looking down on the enemies from the sniper's side
         var focus = At(plan.Focus) + new Vector3(0f, 1f, 0f);
         BriefingBuilder.AddSequence(root, focus, focus + new Vector3(0f, 58f, -42f));

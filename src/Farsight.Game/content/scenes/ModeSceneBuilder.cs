@@ -34,7 +34,7 @@ public static class ModeSceneBuilder
                 // only the level that will be played is furnished; the others wait empty and switched off
                 if (!ReferenceEquals(record, selected)) return;
                 var plan = LevelPlans.For(record.Id);
-                if (plan is not null) LevelFurnisher.Furnish(level, plan, templates);
+                if (plan is not null) LevelFurnisher.Furnish(level, plan, templates, city);
             });
     }
 
