@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!Normalize(direction, out var dir) || !(maxDistance > 0f)) return false;
-        SyncForQuery();
+        SyncForQuery(origin, dir, maxDistance, 0f);
         BeginQuery(layerMask, hitTriggers, ignore);
         bool found;
         IDynamicTreeProxy proxy;
@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         if (!Normalize(direction, out var dir) || !(maxDistance > 0f)) return 0;
-        SyncForQuery();
+        SyncForQuery(origin, dir, maxDistance, 0f);
         BeginQuery(layerMask, hitTriggers, ignore);
         try
         {
@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!Normalize(direction, out var dir) || !(maxDistance > 0f) || !(radius > 0f)) return false;
-        SyncForQuery();
+        SyncForQuery(origin, dir, maxDistance, radius);
         BeginQuery(layerMask, hitTriggers, ignore);
         bool found;
         IDynamicTreeProxy proxy;
@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         if (!(radius > 0f)) return 0;
-        SyncForQuery();
+        SyncForQuery(center, Vector3.UnitX, 0f, radius);
         BeginQuery(layerMask, hitTriggers, null);
         try
         {

@@ -19,19 +19,74 @@ public sealed partial class PhysicsWorld
         if (pendingColliders.Count > 0) FlushPending();
     }
 
-    /// <summary>Before a query: everything once per frame, afterwards only what has been seen moving.</summary>
-    void SyncForQuery()
+    /// <summary>
+    /// Before a query: colliders that moved are brought up to date only where the query can reach them
+    /// (the capsule from <paramref name="origin"/> along <paramref name="dir"/> for <paramref name="length"/>,
+    /// widened by <paramref name="radius"/>). Every animated limb of a crowd moves each frame, and moving a
+    /// collider in the physics world is far dearer than checking how far it is from a ray.
+    /// </summary>
+    void SyncForQuery(Vector3 origin, Vector3 dir, float length, float radius)
     {
         FlushPending();
-        long frame = scene?.Clock.FrameCount ?? -2;
-        if (frame != syncedFrame)
-        {
-            syncedFrame = frame;
-            SyncColliders(standalone);
-        }
-        else if (movers.Count > 0) SyncColliders(movers);
+        float reachable = float.IsFinite(length) ? Math.Min(length, QueryReachLimit) : QueryReachLimit;
+        SyncCollidersNear(standalone, origin, origin + dir * reachable, radius);
         SyncBodies();
         if (pendingColliders.Count > 0) FlushPending();
+    }
+
+    const float QueryReachLimit = 100000f;
+
+    void SyncCollidersNear(List<Collider> list, Vector3 a, Vector3 b, float radius)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            var t = c.Transform;
+            int v = t.Version;
+            if (v == c.syncedVersion) continue;
+            var scale = t.LossyScale;
+            if (scale != c.syncedScale) { c.syncedVersion = v; Rebuild(c); i--; continue; }
+            var p = t.TransformPoint(c.Center);
+            var (min, max) = c.LocalBox();
+            float reach = radius + (max - min).Length() * 0.5f * MaxAbs(scale);
+            if (DistanceSquaredToSegment(p, a, b) > reach * reach) continue;   // stays stale until a query comes near
+            c.syncedVersion = v;
+            var rb = c.ownBody;
+            rb.Position = p;
+            rb.Orientation = t.Rotation * c.ShapeRotation;
+        }
+    }
+
+    static float MaxAbs(Vector3 v) => Math.Max(Math.Abs(v.X), Math.Max(Math.Abs(v.Y), Math.Abs(v.Z)));
+
+    static float DistanceSquaredToSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        float t = len2 > 0f ? Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+        return Vector3.DistanceSquared(p, a + ab * t);
+    }
+
+    /// <summary>
+    /// Before a step: moved colliders are placed only while something dynamic is awake to touch them
+    /// (a falling body, a shell, a ragdoll); otherwise the queries place what they need.
+    /// </summary>
+    void SyncForStep()
+    {
+        FlushPending();
+        if (AnyDynamicAwake()) SyncColliders(standalone);
+        SyncBodies();
+        if (pendingColliders.Count > 0) FlushPending();
+    }
+
+    bool AnyDynamicAwake()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var rb = bodies[i].rb;
+            if (rb.MotionType == MotionType.Dynamic && rb.IsActive) return true;
+        }
+        return false;
     }
 
     void SyncColliders(List<Collider> list)

@@ -23,7 +23,6 @@ public sealed partial class PhysicsWorld : IDisposable
 
     readonly World world = new();
     Scene scene;
-    long syncedFrame = -1;
 
     readonly List<Collider> standalone = new();
     readonly List<Collider> movers = new();
@@ -67,8 +66,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
-        FlushPending();
-        SyncTransforms();
+        SyncForStep();
         for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyPendingForces(dt);
         world.Step(dt, MultiThreaded);
         StepCount++;
