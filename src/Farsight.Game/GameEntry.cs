@@ -1,7 +1,6 @@
 using Farsight.Engine;
 using Farsight.Game.Autoplay;
 using Farsight.Game.Content.Menu;
-using Farsight.Game.Content.Placeholder;
 using Farsight.Game.Content.Scenes;
 
 namespace Farsight.Game;
@@ -23,7 +22,6 @@ public static class GameEntry
             throw new ArgumentException($"no level named \"{options.Level}\"", nameof(options));
         if (options.Level is not null) SelectEquippedGun(catalogue, scene.Services.Prefs);
         scene.Services.Set(new LevelOutcome { Level = options.Level ?? "" });
-        PlaceholderScenes.Register(scene.Loader);
         MenuScenes.Register(scene.Loader);
         GameScenes.Register(scene.Loader, catalogue);
         AdsSetup.Install(scene);
