@@ -31,7 +31,11 @@ public sealed partial class NavigationService
         layers.AddRange(baked);
         Settings = builder.Settings;
         foreach (var layer in layers) search.Reserve(layer.CellCount);
+        BakeCount++;
     }
+
+    /// <summary>How many bakes this service has made; a scene that baked can tell whether its grid is still the current one.</summary>
+    public int BakeCount { get; private set; }
 
     /// <summary>Bakes from the scene's <see cref="NavigationArea"/> and <see cref="NavigationObstacle"/> components.</summary>
     public void Bake(Scene scene, NavBakeSettings settings = null) => Bake(new NavGridBuilder(settings).AddScene(scene));
