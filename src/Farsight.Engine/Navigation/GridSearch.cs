@@ -62,6 +62,16 @@ internal sealed class GridSearch
         stamp = 0;
     }
 
+    /// <summary>Lets the buffers go when there is no grid any more; the next bake sizes them again.</summary>
+    public void Release()
+    {
+        cost = Array.Empty<float>();
+        parent = Array.Empty<int>();
+        openStamp = Array.Empty<int>();
+        closedStamp = Array.Empty<int>();
+        stamp = 0;
+    }
+
     /// <summary>Runs until found, failed, <paramref name="maxExpansions"/> more cells, or the Stopwatch timestamp <paramref name="deadline"/>.</summary>
     public State Run(int maxExpansions, long deadline)
     {

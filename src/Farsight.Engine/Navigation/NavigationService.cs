@@ -44,6 +44,7 @@ public sealed partial class NavigationService
     {
         CancelAll();
         layers.Clear();
+        search.Release();
     }
 
     /// <summary>Whether a point stands on walkable ground (within <see cref="NavBakeSettings.VerticalTolerance"/> of it).</summary>
