@@ -81,8 +81,7 @@ public class SoakTests(ITestOutputHelper output)
         var grown = samples.FindAll(s => s.LiveObjects > first.LiveObjects);
         Assert.True(grown.Count == 0, $"live objects on the menu grew from {first.LiveObjects} after {first.Level}: " +
             string.Join(", ", grown.ConvertAll(s => $"{s.LiveObjects} after {s.Level} (pass {s.Pass})")));
-        // The first pass fills what keeps the size of the largest level met so far (the navigation's
-        // search buffers, the grid of the level just left), so growth is measured from the second pass on.
+        // Growth by repetition: each level's figure in the last pass against the same level in the second.
         int perPass = catalogue.Levels.Count;
         var warm = samples.GetRange(perPass, perPass);
         var final = samples.GetRange(samples.Count - perPass, perPass);
@@ -91,9 +90,9 @@ public class SoakTests(ITestOutputHelper output)
             if (final[i].Memory > warm[i].Memory * (1 + MemoryTolerance))
                 swollen.Add($"{final[i].Level}: {Mb(final[i].Memory)} MB in pass {Passes}, {Mb(warm[i].Memory)} MB in pass 2");
         Assert.True(swollen.Count == 0, "managed memory on the menu grew after the same level:\n" + string.Join('\n', swollen));
-        long after = final[^1].Memory, before = warm[0].Memory;
+        long after = final[^1].Memory, before = samples[0].Memory;
         Assert.True(Math.Abs(after - before) <= before * MemoryTolerance,
-            $"managed memory on the menu {Mb(before)} MB after the first level of pass 2, {Mb(after)} MB after the last level");
+            $"managed memory on the menu {Mb(before)} MB after the first level, {Mb(after)} MB after the last level");
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds (or for <paramref name="frames"/> frames when it is null).</summary>
