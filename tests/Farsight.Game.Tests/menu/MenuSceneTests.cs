@@ -50,6 +50,7 @@ public class MenuSceneTests
         var w = new MenuWorld();
         w.Open(screen);
         w.Frames(300);   // fades, slides and the camera approach are over; the turntable keeps turning
+        w.Frames(120);   // and every code path of the settled screen has run once (first runs may load types)
         long before = GC.GetAllocatedBytesForCurrentThread();
         w.Frames(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
