@@ -91,7 +91,8 @@ public class SoakTests(ITestOutputHelper output)
                 swollen.Add($"{final[i].Level}: {Mb(final[i].Memory)} MB in pass {Passes}, {Mb(warm[i].Memory)} MB in pass 2");
         Assert.True(swollen.Count == 0, "managed memory on the menu grew after the same level:\n" + string.Join('\n', swollen));
         long after = final[^1].Memory, before = samples[0].Memory;
-        Assert.True(Math.Abs(after - before) <= before * MemoryTolerance,
+        // growth is the fault; the first sample may still hold start-up garbage and read higher than the last
+        Assert.True(after - before <= before * MemoryTolerance,
             $"managed memory on the menu {Mb(before)} MB after the first level, {Mb(after)} MB after the last level");
     }
 
