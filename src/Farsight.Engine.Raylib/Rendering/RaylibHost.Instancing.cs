@@ -20,7 +20,7 @@ public sealed partial class RaylibHost
     long[] queueKeys = new long[256];
     int[] queueOrder = new int[256];
     MeshRenderer[] queued = new MeshRenderer[256];
-    Vector2[] queuedBase = new Vector2[256];
+    Vector3[] queuedMin = new Vector3[256], queuedMax = new Vector3[256];
     int queueCount;
     readonly Vector3[] emissions = new Vector3[64];
     int emissionCount;
@@ -30,16 +30,18 @@ public sealed partial class RaylibHost
     {
         var mesh = r.Mesh;
         int surfaceKey = !Instancing || instanceBuffer == 0 || mesh.VertexCount > MaxInstancedVertices ? -1 : SurfaceKey(r.Material);
-        if (surfaceKey < 0) { DrawRenderer(r, min, max); return; }
+        if (surfaceKey < 0) { AddSolo(r, min, max); return; }
         if (queueCount == queued.Length)
         {
             int n = queueCount * 2;
-            Array.Resize(ref queueKeys, n); Array.Resize(ref queueOrder, n); Array.Resize(ref queued, n); Array.Resize(ref queuedBase, n);
+            Array.Resize(ref queueKeys, n); Array.Resize(ref queueOrder, n); Array.Resize(ref queued, n);
+            Array.Resize(ref queuedMin, n); Array.Resize(ref queuedMax, n);
         }
         queueKeys[queueCount] = ((long)mesh.Id << 16) | (uint)surfaceKey;
         queueOrder[queueCount] = queueCount;
         queued[queueCount] = r;
-        queuedBase[queueCount] = new Vector2(min.Y, max.Y - min.Y);
+        queuedMin[queueCount] = min;
+        queuedMax[queueCount] = max;
         queueCount++;
     }
 
@@ -72,7 +74,7 @@ public sealed partial class RaylibHost
             if (end - start == 1)
             {
                 int k = queueOrder[start];
-                DrawRenderer(queued[k], queuedBase[k]);
+                DrawRenderer(queued[k], queuedMin[k], queuedMax[k]);
             }
             else
             {
@@ -90,7 +92,11 @@ public sealed partial class RaylibHost
     {
         var first = queued[queueOrder[start]];
         var pieces = meshes.Get(first.Mesh);
-        if (pieces.Length != 1) { for (int i = start; i < end; i++) DrawRenderer(queued[queueOrder[i]], queuedBase[queueOrder[i]]); return; }
+        if (pieces.Length != 1)
+        {
+            for (int i = start; i < end; i++) { int k = queueOrder[i]; DrawRenderer(queued[k], queuedMin[k], queuedMax[k]); }
+            return;
+        }
         var piece = pieces[0];
         var mat = first.Material;
         int flags = Flags(mat);
@@ -112,7 +118,7 @@ public sealed partial class RaylibHost
             d[o + 12] = m.M41; d[o + 13] = m.M42; d[o + 14] = m.M43; d[o + 15] = m.M44;
             var c = baseColor * r.Tint;
             d[o + 16] = Math.Clamp(c.R, 0f, 1f); d[o + 17] = Math.Clamp(c.G, 0f, 1f); d[o + 18] = Math.Clamp(c.B, 0f, 1f); d[o + 19] = Math.Clamp(c.A, 0f, 1f);
-            d[o + 20] = queuedBase[k].X; d[o + 21] = queuedBase[k].Y;
+            d[o + 20] = queuedMin[k].Y; d[o + 21] = queuedMax[k].Y - queuedMin[k].Y;
         }
         EnsureInstanceBuffer(count);
         if ((flags & 4) != 0) Rlgl.DisableBackfaceCulling();

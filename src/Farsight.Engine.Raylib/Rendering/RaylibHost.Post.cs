@@ -17,13 +17,15 @@ public sealed partial class RaylibHost
         public bool Dof;
     }
 
-    int locSlice, locBlurCenter, locBlurAmount, locVignette, locDof, locFocus, locFocusRange, locNear, locFar, locTexel, locDepth;
+    int locSlice, locBlurCenter, locBlurAmount, locVignette, locDof, locFocus, locFocusRange, locNear, locFar, locTexel, locDepth,
+        locBlurTex, locBlurTexel, locDownTexel;
 
     void LookUpPostUniforms()
     {
         locSlice = post.Loc("depthSlice"); locBlurCenter = post.Loc("blurCenter"); locBlurAmount = post.Loc("blurAmount"); locVignette = post.Loc("vignette");
         locDof = post.Loc("dof"); locFocus = post.Loc("focusDistance"); locFocusRange = post.Loc("focusRange");
         locNear = post.Loc("nearPlane"); locFar = post.Loc("farPlane"); locTexel = post.Loc("texel"); locDepth = post.Loc("depthTex");
+        locBlurTex = post.Loc("blurTex"); locBlurTexel = post.Loc("blurTexel"); locDownTexel = downsample.Loc("texel");
     }
 
     /// <summary>The strongest blur and vignette among enabled cameras' effects, and depth of field if one asks for it.</summary>
@@ -49,10 +51,32 @@ public sealed partial class RaylibHost
         return fx;
     }
 
+    /// <summary>Copies the finished picture to the window as it is.</summary>
+    void DrawPlain(int w, int h)
+    {
+        var tex = postTarget.Texture;
+        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+        DrawCalls++;
+    }
+
     void DrawPost(Effects fx, int w, int h)
     {
-        post.Set(locSlice, fx.Slice);
         var tex = postTarget.Texture;
+        var flipped = new Rectangle(0, 0, tex.Width, -tex.Height);
+        bool blurs = fx.Dof || fx.Blur > 0.001f;
+        if (blurs)
+        {
+            // the blurred copy keeps the picture's orientation: drawn with the same flip as the copy to the window
+            var small = blurTarget.Texture;
+            BeginTextureMode(blurTarget);
+            downsample.Set(locDownTexel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
+            BeginShaderMode(downsample.Shader);
+            DrawTexturePro(tex, flipped, new Rectangle(0, 0, small.Width, small.Height), Vector2.Zero, 0f, RlColor.White);
+            EndShaderMode();
+            EndTextureMode();
+            DrawCalls++;
+        }
+        post.Set(locSlice, fx.Slice);
         post.Set(locBlurCenter, new Vector2(fx.Center.X, 1f - fx.Center.Y));   // the target is upside down
         post.Set(locBlurAmount, fx.Blur);
         post.Set(locVignette, fx.Vignette);
@@ -62,9 +86,11 @@ public sealed partial class RaylibHost
         post.Set(locNear, fx.Near > 0f ? fx.Near : 0.1f);
         post.Set(locFar, fx.Far > 0f ? fx.Far : 1000f);
         post.Set(locTexel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
+        post.Set(locBlurTexel, new Vector2(1f / Math.Max(blurTarget.Texture.Width, 1), 1f / Math.Max(blurTarget.Texture.Height, 1)));
         BeginShaderMode(post.Shader);
         SetShaderValueTexture(post.Shader, locDepth, postTarget.Depth);
-        DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+        SetShaderValueTexture(post.Shader, locBlurTex, blurTarget.Texture);
+        DrawTexturePro(tex, flipped, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
         EndShaderMode();
         DrawCalls++;
     }

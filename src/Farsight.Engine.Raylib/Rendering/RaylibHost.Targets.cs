@@ -8,6 +8,8 @@ public sealed partial class RaylibHost
     // the picture goes through this target only while a screen effect is on; its depth is a texture
     // so the depth-of-field pass can read how far each pixel is
     RenderTexture2D postTarget;
+    // a quarter-size blurred copy of the picture for the blurring effects
+    RenderTexture2D blurTarget;
     bool hasTarget;
     float targetScale = 1f;
     bool targetFailed;
@@ -46,6 +48,9 @@ public sealed partial class RaylibHost
         SetTextureFilter(postTarget.Texture, TextureFilter.Bilinear);
         SetTextureWrap(postTarget.Texture, TextureWrap.Clamp);   // blurs sample past the edges
         SetTextureWrap(postTarget.Depth, TextureWrap.Clamp);
+        blurTarget = LoadRenderTexture(Math.Max(w / 4, 1), Math.Max(h / 4, 1));
+        SetTextureFilter(blurTarget.Texture, TextureFilter.Bilinear);
+        SetTextureWrap(blurTarget.Texture, TextureWrap.Clamp);
     }
 
     void DestroyTargets()
@@ -54,6 +59,8 @@ public sealed partial class RaylibHost
         Rlgl.UnloadTexture(postTarget.Texture.Id);
         Rlgl.UnloadTexture(postTarget.Depth.Id);
         Rlgl.UnloadFramebuffer(postTarget.Id);
+        if (blurTarget.Id != 0) UnloadRenderTexture(blurTarget);
+        blurTarget = default;
         hasTarget = false;
     }
 }

@@ -22,8 +22,11 @@ public sealed partial class RaylibHost
         int n = SortCameras(world);
         var fx = CombineEffects(world);
         float scale = world.ResolutionScale;
-        if (scale < 0.999f || fx.Blur > 0.001f || fx.Vignette > 0.001f || fx.Dof) EnsureTargets(scale);
-        bool usePost = hasTarget && (scale < 0.999f || fx.Blur > 0.001f || fx.Vignette > 0.001f || fx.Dof);
+        EnsureTargets(scale);
+        bool anyEffect = fx.Blur > 0.001f || fx.Vignette > 0.001f || fx.Dof;
+        // software renderers draw into a plain texture far faster than into the window's buffer,
+        // so the picture always goes through the target and is copied to the window at the end
+        bool usePost = hasTarget;
         int screenW = w, screenH = h;
         if (usePost)
         {
@@ -40,7 +43,12 @@ public sealed partial class RaylibHost
             if (ReferenceEquals(order[i], fx.DofCamera)) fx.Slice = new Vector2(lo, hi);
             DrawCamera(world, order[i], w, h, lo, hi);
         }
-        if (usePost) { EndTextureMode(); DrawPost(fx, screenW, screenH); }
+        if (usePost)
+        {
+            EndTextureMode();
+            if (anyEffect) DrawPost(fx, screenW, screenH);
+            else DrawPlain(screenW, screenH);
+        }
     }
 
     int SortCameras(RenderWorld world)
@@ -64,8 +72,12 @@ public sealed partial class RaylibHost
     {
         float aspect = h > 0 ? (float)w / h : 1f;
         var pos = cam.ViewPosition;
+        eyeForSolos = pos;
         var rot = cam.ViewRotation;
-        if (cam.ClearMode == CameraClearMode.Sky) DrawSky(world, cam, w, h);
+        // the first camera's sky goes in after its solid geometry, only where nothing was drawn; a later camera's
+        // sky must cover what the cameras before it drew, so it is drawn first
+        bool skyBehind = cam.ClearMode == CameraClearMode.Sky && depthHi > 0.999f;
+        if (cam.ClearMode == CameraClearMode.Sky && !skyBehind) DrawSky(world, cam, w, h);
         else if (cam.ClearMode == CameraClearMode.SolidColor) DrawRectangle(0, 0, w, h, ToRl(cam.BackgroundColor));
 
         BeginMode3D(new Camera3D(pos, pos + Vector3.UnitZ, Vector3.UnitY, cam.FieldOfView, CameraProjection.Perspective));
@@ -75,6 +87,7 @@ public sealed partial class RaylibHost
         var frustum = cam.GetFrustum(aspect);
         PickLights(world, cam.ViewPosition, frustum);
         SetFrameUniforms(surface, world, cam);
+        drawLights = AllLights;
         surface.ForgetSurface();
         if (instanced is not null) { SetFrameUniforms(instanced, world, cam); instanced.ForgetSurface(); }
 
@@ -95,7 +108,9 @@ public sealed partial class RaylibHost
             }
             Submit(r, min, max);
         }
+        DrawSolos();
         DrawQueued();
+        if (skyBehind) DrawSkyBehind(world, cam, w, h, depthHi);
         DrawOutlines(world, cam, frustum, h);
         DrawBlobShadows(world, cam, frustum);
         if (nTransparent > 0)
@@ -116,18 +131,17 @@ public sealed partial class RaylibHost
         EndMode3D();
     }
 
-    void DrawRenderer(MeshRenderer r, Vector3 min, Vector3 max) => DrawRenderer(r, new Vector2(min.Y, max.Y - min.Y));
-
-    /// <summary>One renderer on its own; <paramref name="baseAndHeight"/> is the bottom and height of its world box.</summary>
-    void DrawRenderer(MeshRenderer r, Vector2 baseAndHeight)
+    /// <summary>One renderer on its own, lit by the camera's lights that reach its world box.</summary>
+    void DrawRenderer(MeshRenderer r, Vector3 min, Vector3 max)
     {
+        UseLightsReaching(min, max);
         var pieces = meshes.Get(r.Mesh);
         var mat = r.Material;
         var s = surface;
         int flags = Flags(mat);
         s.SetSurface(flags, Emission(mat));
-        s.Set(s.BaseY, baseAndHeight.X);
-        s.Set(s.BaseHeight, baseAndHeight.Y);
+        s.Set(s.BaseY, min.Y);
+        s.Set(s.BaseHeight, max.Y - min.Y);
         bool twoSided = (flags & 4) != 0;
         if (twoSided) Rlgl.DisableBackfaceCulling();
         var color = (mat?.Color ?? Color.White) * r.Tint;
@@ -207,7 +221,40 @@ public sealed partial class RaylibHost
         }
     }
 
+    /// <summary>The sky as a screen quad at the far end of the camera's depth: only pixels nothing covered get shaded.</summary>
+    void DrawSkyBehind(RenderWorld world, Camera cam, int w, int h, float depthHi)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var projection = Rlgl.GetMatrixProjection();
+        var view = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        SetSkyUniforms(world, cam, w, h);
+        BeginShaderMode(sky.Shader);
+        float z = depthHi - 1e-5f;
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, z); Rlgl.Vertex3f(1f, -1f, z); Rlgl.Vertex3f(1f, 1f, z); Rlgl.Vertex3f(-1f, 1f, z);
+        Rlgl.End();
+        EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        DrawCalls++;
+    }
+
     void DrawSky(RenderWorld world, Camera cam, int w, int h)
+    {
+        SetSkyUniforms(world, cam, w, h);
+        BeginShaderMode(sky.Shader);
+        DrawRectangle(0, 0, w, h, RlColor.White);
+        EndShaderMode();
+    }
+
+    void SetSkyUniforms(RenderWorld world, Camera cam, int w, int h)
     {
         var settings = world.Sky;
         var rot = cam.ViewRotation;
@@ -228,9 +275,6 @@ public sealed partial class RaylibHost
         var fog = world.Fog;
         q.Set(skyLocs[12], fog.Color.ToVector3());
         q.Set(skyLocs[13], fog.Enabled ? 1f - fog.Visibility(MathF.Min(cam.Far, 900f)) : 0f);
-        BeginShaderMode(q.Shader);
-        DrawRectangle(0, 0, w, h, RlColor.White);
-        EndShaderMode();
     }
 
     static readonly string[] SkyUniforms =

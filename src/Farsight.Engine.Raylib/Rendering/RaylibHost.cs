@@ -17,10 +17,11 @@ public sealed partial class RaylibHost : IDisposable
 {
     readonly ILog log;
     bool open;
-    int appliedFps = -1;
+    int appliedFps = 60;
+    long frameMark;
     MeshCache meshes;
     SurfaceShader surface;
-    ScreenShader sky, post;
+    ScreenShader sky, post, downsample;
     int[] skyLocs;
     Texture2D softDot, blobDot;
     readonly Queue<string> screenshotPaths = new();
@@ -61,7 +62,7 @@ public sealed partial class RaylibHost : IDisposable
         return true;
     }
 
-    /// <summary>Opens the window titled "Farsight" (resizable, 4× multisampling) and loads the renderer's shaders.</summary>
+    /// <summary>Opens the window titled "Farsight" (resizable) and loads the renderer's shaders.</summary>
     UiRenderer ui;
 
     /// <summary>Draw calls of the interface in the last frame.</summary>
@@ -73,10 +74,11 @@ public sealed partial class RaylibHost : IDisposable
         // raylib crashes the process when there is no display, so fail with a message instead
         if (!CanOpenWindow(out var reason)) throw new InvalidOperationException(reason);
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(width, 320), Math.Max(height, 200), title);
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(0);   // the loop paces itself through WaitForNextFrame
         SetFrameRate(targetFps);
         if (fullscreen) ToggleBorderlessWindowed();
         meshes = new MeshCache();
@@ -85,6 +87,7 @@ public sealed partial class RaylibHost : IDisposable
         sky = new ScreenShader(ShaderSources.SkyFragment, "sky");
         skyLocs = Array.ConvertAll(SkyUniforms, sky.Loc);
         post = new ScreenShader(ShaderSources.PostFragment, "screen effect");
+        downsample = new ScreenShader(ShaderSources.DownsampleFragment, "downsample");
         LookUpPostUniforms();
         softDot = MakeSoftDot(0f);
         blobDot = MakeSoftDot(0.5f);   // dark to half way, then fading: reads as a shadow, not a smudge
@@ -93,11 +96,19 @@ public sealed partial class RaylibHost : IDisposable
         open = true;
     }
 
-    public void SetFrameRate(int fps)
+    /// <summary>Frames per second <see cref="WaitForNextFrame"/> holds the loop to; 0 or less runs as fast as it can.</summary>
+    public void SetFrameRate(int fps) => appliedFps = fps;
+
+    /// <summary>
+    /// Sleeps out what is left of this frame's share of a second at the frame rate. The loop calls it after its
+    /// figures are taken, so frame times measure the work, not the wait.
+    /// </summary>
+    public void WaitForNextFrame()
     {
-        if (fps == appliedFps) return;
-        appliedFps = fps;
-        SetTargetFPS(Math.Max(fps, 0));
+        if (appliedFps <= 0 || frameMark == 0) { frameMark = Stopwatch.GetTimestamp(); return; }
+        double left = 1.0 / appliedFps - Stopwatch.GetElapsedTime(frameMark).TotalSeconds;
+        if (left > 0) WaitTime(left);
+        frameMark = Stopwatch.GetTimestamp();
     }
 
     public void SetCursorLocked(bool locked) { if (!open) return; if (locked) DisableCursor(); else EnableCursor(); }
@@ -217,6 +228,7 @@ public sealed partial class RaylibHost : IDisposable
         UnloadInstancing();
         sky.Dispose();
         post.Dispose();
+        downsample.Dispose();
         UnloadTexture(softDot);
         UnloadTexture(blobDot);
         ui.Unload();

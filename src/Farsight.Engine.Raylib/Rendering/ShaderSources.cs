@@ -32,7 +32,10 @@ internal static class ShaderSources
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            // the cofactor matrix turns normals like the inverse transpose, up to a scale the normalize removes
+            mat3 m = mat3(instanceTransform);
+            vec3 n = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
+            fragNormal = normalize(n * sign(dot(m[0], cross(m[1], m[2]))));
             fragColor = vertexColor;
             instColor = instanceColor;
             instBase = instanceBase;
@@ -74,18 +77,22 @@ internal static class ShaderSources
                 float sun = max(dot(n, -sunDir), 0.0);
                 vec3 light = amb + sunColor * sun;
                 for (int i = 0; i < lightCount; i++) {
-                    vec3 toL = lightPosRange[i].xyz - fragPos; float d = length(toL); vec3 l = toL / max(d, 0.0001);
-                    float q = clamp(d / lightPosRange[i].w, 0.0, 1.0); float fall = (1.0 - q * q); fall *= fall;
-                    float cone = 1.0;
-                    if (lightSpot[i].w > -1.5) cone = smoothstep(lightSpot[i].w, lightSpot[i].w + 0.08, dot(-l, lightSpot[i].xyz));
-                    light += lightColor[i].rgb * fall * cone * (0.25 + 0.75 * max(dot(n, l), 0.0));
+                    // pixels out of a light's reach skip it; whole blocks of them skip the work below
+                    vec3 toL = lightPosRange[i].xyz - fragPos; float d2 = dot(toL, toL); float r = lightPosRange[i].w;
+                    if (d2 < r * r) {
+                        float d = sqrt(d2); vec3 l = toL / max(d, 0.0001);
+                        float q = d / r; float fall = (1.0 - q * q); fall *= fall;
+                        float cone = 1.0;
+                        if (lightSpot[i].w > -1.5) cone = smoothstep(lightSpot[i].w, lightSpot[i].w + 0.08, dot(-l, lightSpot[i].xyz));
+                        light += lightColor[i].rgb * fall * cone * (0.25 + 0.75 * max(dot(n, l), 0.0));
+                    }
                 }
                 // objects darken towards where they meet the ground
                 float ao = 1.0;
                 if (baseHeight > 0.25) ao = mix(0.55, 1.0, smoothstep(0.0, min(baseHeight * 0.5, 2.5), fragPos.y - baseY));
                 // a faint variation per 2 m patch keeps big floors and roofs from looking like plastic
                 float grain = 1.0;
-                if (n.y > 0.7) grain = 0.96 + 0.04 * fract(sin(dot(floor(fragPos.xz * 0.5), vec2(12.9898, 78.233))) * 43758.5453);
+                if (n.y > 0.7) { vec3 h = fract(vec3(floor(fragPos.xzx * 0.5)) * 0.1031); h += dot(h, h.yzx + 33.33); grain = 0.96 + 0.04 * fract((h.x + h.y) * h.z); }
                 rgb = base.rgb * light * ao * grain + emission;
             }
             if (fogged == 1) rgb = mix(fogColor, rgb, visibility(length(viewPos - fragPos)));
@@ -101,15 +108,16 @@ internal static class ShaderSources
         uniform vec3 zenith; uniform vec3 horizon; uniform vec3 ground; uniform vec3 sunDir; uniform vec3 sunColor;
         uniform float sunDisc; uniform float stars; uniform vec3 fogColor; uniform float horizonFog;
         out vec4 finalColor;
-        float hash(vec3 p) { return fract(sin(dot(p, vec3(127.1, 311.7, 74.7))) * 43758.5453); }
+        float hash(vec3 p) { p = fract(p * 0.1031); p += dot(p, p.zyx + 31.32); return fract((p.x + p.y) * p.z); }
         void main() {
             vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
             vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
             float y = dir.y;
-            vec3 c = y >= 0.0 ? mix(horizon, zenith, pow(y, 0.6)) : mix(mix(horizon, fogColor, horizonFog), ground, smoothstep(0.0, 0.45, -y));
+            vec3 c = y >= 0.0 ? mix(horizon, zenith, sqrt(y) * (1.15 - 0.15 * y)) : mix(mix(horizon, fogColor, horizonFog), ground, smoothstep(0.0, 0.45, -y));
             vec3 toSun = -sunDir;
             float s = max(dot(dir, toSun), 0.0);
-            c += sunColor * (pow(s, 8.0) * 0.18 + pow(s, 64.0) * 0.35) * sunDisc;
+            float s2 = s * s, s8 = s2 * s2; s8 *= s8; float s64 = s8 * s8; s64 *= s64; s64 *= s64;
+            c += sunColor * (s8 * 0.18 + s64 * 0.35) * sunDisc;
             c = mix(c, sunColor * 1.6, smoothstep(0.9994, 0.9997, s) * sunDisc);
             if (stars > 0.0 && y > 0.02) {
                 vec3 cell = floor(dir * 420.0);
@@ -122,38 +130,54 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Screen pass: radial blur, depth-of-field blur by distance from the focus, and the vignette.</summary>
+    /// <summary>Quarter-size copy of the picture, each pixel the mean of the 4×4 it covers (four filtered taps).</summary>
+    public const string DownsampleFragment = """
+        #version 330
+        in vec2 fragTexCoord; in vec4 fragColor;
+        uniform sampler2D texture0; uniform vec2 texel;
+        out vec4 finalColor;
+        void main() {
+            vec2 uv = fragTexCoord; vec2 o = texel;
+            finalColor = (texture(texture0, uv + vec2(-o.x, -o.y)) + texture(texture0, uv + vec2(o.x, -o.y))
+                + texture(texture0, uv + vec2(-o.x, o.y)) + texture(texture0, uv + vec2(o.x, o.y))) * 0.25;
+        }
+        """;
+
+    /// <summary>
+    /// Screen pass: radial blur and depth-of-field blur (both read the quarter-size blurred copy, so a blurred pixel costs a
+    /// few taps), then the vignette.
+    /// </summary>
     public const string PostFragment = """
         #version 330
         in vec2 fragTexCoord; in vec4 fragColor;
-        uniform sampler2D texture0; uniform sampler2D depthTex; uniform vec4 colDiffuse;
+        uniform sampler2D texture0; uniform sampler2D depthTex; uniform sampler2D blurTex; uniform vec4 colDiffuse;
         uniform vec2 blurCenter; uniform float blurAmount; uniform float vignette;
         uniform int dof; uniform vec2 depthSlice; uniform float focusDistance; uniform float focusRange; uniform float nearPlane; uniform float farPlane;
-        uniform vec2 texel;
+        uniform vec2 texel; uniform vec2 blurTexel;
         out vec4 finalColor;
-        float linearDepth(vec2 uv) {
-            float z = texture(depthTex, uv).r * 2.0 - 1.0;
-            z = (z - (depthSlice.y + depthSlice.x) * 0.5) / max((depthSlice.y - depthSlice.x) * 0.5, 0.0001);   // undo the camera's depth slice
+        float linearDepth(float raw) {
+            float z = (raw - (depthSlice.y + depthSlice.x) * 0.5) / max((depthSlice.y - depthSlice.x) * 0.5, 0.0001);   // undo the camera's depth slice
             return 2.0 * nearPlane * farPlane / (farPlane + nearPlane - z * (farPlane - nearPlane));
+        }
+        vec4 soft(vec2 uv) {
+            vec2 o = blurTexel * 0.75;
+            return (texture(blurTex, uv + vec2(-o.x, -o.y)) + texture(blurTex, uv + vec2(o.x, -o.y))
+                + texture(blurTex, uv + vec2(-o.x, o.y)) + texture(blurTex, uv + vec2(o.x, o.y))) * 0.25;
         }
         void main() {
             vec2 uv = fragTexCoord;
             vec4 c = texture(texture0, uv);
             if (blurAmount > 0.0) {
-                vec2 d = uv - blurCenter; vec4 sum = vec4(0.0);
-                for (int i = 0; i < 12; i++) sum += texture(texture0, blurCenter + d * (1.0 - blurAmount * 0.25 * float(i) / 12.0));
-                c = sum / 12.0;
+                vec2 d = uv - blurCenter; vec4 sum = c;
+                for (int i = 1; i < 8; i++) sum += texture(blurTex, blurCenter + d * (1.0 - blurAmount * 0.25 * float(i) / 8.0));
+                // the streaks grow out from a sharp centre
+                c = mix(c, sum / 8.0, smoothstep(0.02, 0.3, length(d)));
             }
             if (dof == 1) {
                 float raw = texture(depthTex, uv).r * 2.0 - 1.0;
-                float dist = linearDepth(uv);
-                float k = clamp((abs(dist - focusDistance) - focusRange) / max(focusDistance, 1.0), 0.0, 1.0);
+                float k = clamp((abs(linearDepth(raw) - focusDistance) - focusRange) / max(focusDistance, 1.0), 0.0, 1.0);
                 if (raw < depthSlice.x - 0.0001) k = 0.0;   // drawn by a camera on top (the rifle): keep it sharp
-                if (k > 0.0) {
-                    vec4 sum = vec4(0.0); float r = 4.0 * k;
-                    for (int x = -2; x <= 2; x++) for (int y = -2; y <= 2; y++) sum += texture(texture0, uv + vec2(x, y) * texel * r);
-                    c = mix(c, sum / 25.0, min(1.0, k * 1.5));
-                }
+                if (k > 0.0) c = mix(c, soft(uv), min(1.0, k * 1.5));
             }
             if (vignette > 0.0) {
                 vec2 p = (uv - 0.5) * vec2(texel.y / texel.x, 1.0);

@@ -41,6 +41,39 @@ internal sealed class MeshChunk
         }
     }
 
+    int[] remapIndex = Array.Empty<int>(), remapStamp = Array.Empty<int>();
+    int stamp;
+
+    /// <summary>
+    /// Adds the listed triangles of <paramref name="world"/>'s mesh (already placed: <paramref name="world"/> holds its
+    /// positions in the chunk's space), sharing the vertices they share.
+    /// </summary>
+    public void AppendTriangles(Mesh mesh, Vector3[] world, Matrix4x4 normalMatrix, bool flip, Color tint, List<int> triangles, Action<Mesh> full)
+    {
+        var n = mesh.Normals; var c = mesh.Colors; var idx = mesh.Indices;
+        if (remapIndex.Length < world.Length) { remapIndex = new int[world.Length]; remapStamp = new int[world.Length]; stamp = 0; }
+        stamp++;
+        Span<int> corner = stackalloc int[3];
+        foreach (int t in triangles)
+        {
+            if (positions.Count + 3 > maxVertices) { Flush(full); stamp++; }
+            for (int k = 0; k < 3; k++)
+            {
+                int v = idx[t + k];
+                if (remapStamp[v] != stamp)
+                {
+                    remapStamp[v] = stamp;
+                    remapIndex[v] = positions.Count;
+                    positions.Add(world[v]);
+                    normals.Add(MathUtil.SafeNormalize(Vector3.TransformNormal(n[v], normalMatrix)));
+                    colors.Add((c.Length > 0 ? c[v] : Color.White) * tint);
+                }
+                corner[k] = remapIndex[v];
+            }
+            AddTriangle(corner[0], corner[1], corner[2], flip);
+        }
+    }
+
     void AddVertex(Vector3 p, Vector3 n, Color c, Matrix4x4 m, Matrix4x4 nm, Color tint)
     {
         positions.Add(Vector3.Transform(p, m));

@@ -17,9 +17,12 @@ public static class StaticBatcher
     /// <summary>
     /// Merges every enabled, visible renderer marked <see cref="MeshRenderer.IsStatic"/> under
     /// <paramref name="root"/> (every one when <paramref name="staticOnly"/> is off) and returns the new renderers,
-    /// which sit on children of the root named "Static batch …".
+    /// which sit on children of the root named "Static batch …". With a <paramref name="cellSize"/>, triangles are
+    /// first sorted into square cells of that many metres across the root's ground plane and each cell is merged on
+    /// its own, so a view that sees part of a big city draws only the cells in view, and each cell only picks up the
+    /// lights near it.
     /// </summary>
-    public static List<MeshRenderer> Combine(SceneObject root, bool staticOnly = true, int maxVertices = MaxVertices)
+    public static List<MeshRenderer> Combine(SceneObject root, bool staticOnly = true, int maxVertices = MaxVertices, float cellSize = 0f)
     {
         if (root is null) throw new ArgumentNullException(nameof(root));
         if (maxVertices < 3) throw new ArgumentOutOfRangeException(nameof(maxVertices));
@@ -34,6 +37,11 @@ public static class StaticBatcher
         }
         var created = new List<MeshRenderer>();
         var toRoot = root.Transform.WorldToLocal;
+        if (cellSize > 0f)
+        {
+            foreach (var key in order) CombineByCell(root, key, groups[key], toRoot, maxVertices, cellSize, created);
+            return created;
+        }
         foreach (var key in order)
         {
             var chunk = new MeshChunk(maxVertices);
@@ -47,6 +55,40 @@ public static class StaticBatcher
             chunk.Flush(mesh => created.Add(Place(root, key, mesh, part++)));
         }
         return created;
+    }
+
+    static void CombineByCell(SceneObject root, (Material, int) key, List<MeshRenderer> renderers, Matrix4x4 toRoot, int maxVertices,
+        float cellSize, List<MeshRenderer> created)
+    {
+        var chunks = new Dictionary<(int, int), MeshChunk>();
+        var cellOrder = new List<(int, int)>();
+        var cellTriangles = new Dictionary<(int, int), List<int>>();
+        int part = 0;
+        void Full(Mesh mesh) => created.Add(Place(root, key, mesh, part++));
+        foreach (var r in renderers)
+        {
+            var mesh = r.Mesh;
+            var m = r.Transform.LocalToWorld * toRoot;
+            Matrix4x4.Invert(m, out var inv);
+            var normalMatrix = Matrix4x4.Transpose(inv);
+            bool flip = m.GetDeterminant() < 0f;
+            var world = new Vector3[mesh.VertexCount];
+            for (int i = 0; i < world.Length; i++) world[i] = Vector3.Transform(mesh.Positions[i], m);
+            foreach (var list in cellTriangles.Values) list.Clear();
+            var idx = mesh.Indices;
+            for (int t = 0; t < idx.Length; t += 3)
+            {
+                var centre = (world[idx[t]] + world[idx[t + 1]] + world[idx[t + 2]]) / 3f;
+                var cell = ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
+                if (!cellTriangles.TryGetValue(cell, out var list)) cellTriangles[cell] = list = new List<int>();
+                if (!chunks.ContainsKey(cell)) { chunks[cell] = new MeshChunk(maxVertices); cellOrder.Add(cell); }
+                list.Add(t);
+            }
+            foreach (var (cell, list) in cellTriangles)
+                if (list.Count > 0) chunks[cell].AppendTriangles(mesh, world, normalMatrix, flip, r.Tint, list, Full);
+            r.Enabled = false;
+        }
+        foreach (var cell in cellOrder) chunks[cell].Flush(Full);
     }
 
     static MeshRenderer Place(SceneObject root, (Material material, int layer) key, Mesh mesh, int part)

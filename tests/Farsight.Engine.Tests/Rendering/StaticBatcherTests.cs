@@ -97,4 +97,34 @@ public class StaticBatcherTests
         for (int i = 0; i < rs.World.MeshRenderers.Count; i++) if (rs.World.MeshRenderers[i].IsVisible) visible++;
         Assert.Equal(1, visible);
     }
+
+    [Fact]
+    public void Cells_cut_one_big_mesh_by_where_its_triangles_lie_and_keep_shared_vertices_shared()
+    {
+        var root = rs.Create("city", new Vector3(0, 0, 0));
+        var m = new Material("m");
+        // one quad (two triangles sharing an edge) in each of three 10 m cells, in a single mesh
+        var positions = new List<Vector3>(); var indices = new List<int>();
+        foreach (float x in new[] { 1f, 13f, 25f })
+        {
+            int b = positions.Count;
+            positions.AddRange(new[] { new Vector3(x, 0, 1), new Vector3(x + 2, 0, 1), new Vector3(x, 0, 3), new Vector3(x + 2, 0, 3) });
+            indices.AddRange(new[] { b, b + 2, b + 1, b + 1, b + 2, b + 3 });
+        }
+        var mesh = new Mesh("block");
+        mesh.Set(positions.ToArray(), positions.Select(_ => Vector3.UnitY).ToArray(), indices.ToArray(), positions.Select(_ => Color.White).ToArray());
+        var source = Renderer(root, Vector3.Zero, m, mesh);
+
+        var merged = StaticBatcher.Combine(root, cellSize: 10f);
+
+        Assert.Equal(3, merged.Count);
+        Assert.All(merged, r =>
+        {
+            Assert.Equal(4, r.Mesh.VertexCount);
+            Assert.Equal(2, r.Mesh.TriangleCount);
+            r.GetWorldBounds(out var min, out var max);
+            Assert.True(max.X - min.X <= 2.001f, "a cell's mesh holds only the triangles in that cell");
+        });
+        Assert.False(source.Enabled);
+    }
 }

@@ -14,6 +14,8 @@ namespace Farsight.Game.Content.Environments;
 internal sealed partial class CityBuilder
 {
     const int MaxLampLights = 14;
+    // the merged city is cut into squares this wide so views that see a part of it draw only that part
+    const float CellSize = 100f;
     const float BeachRoad = 140f, AvenueWidth = 18f, StreetWidth = 13f, SidewalkWidth = 4.5f, KerbHeight = 0.16f, Floor = 3.4f;
 
     readonly Scene scene;
@@ -83,7 +85,7 @@ internal sealed partial class CityBuilder
             sea.Layer = 18;
             Emit(sea, "Surface", water, new Material("Water", Color.White) { Emission = s.Night ? new Color(0.01f, 0.02f, 0.04f) : Color.Black });
         }
-        StaticBatcher.Combine(statics);
+        StaticBatcher.Combine(statics, cellSize: CellSize);
         Colliders();
         Markers();
         layout.TriangleCount = tris;
