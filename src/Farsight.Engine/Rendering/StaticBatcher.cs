@@ -24,6 +24,19 @@ public static class StaticBatcher
     /// </summary>
     public static List<MeshRenderer> Combine(SceneObject root, bool staticOnly = true, int maxVertices = MaxVertices, float cellSize = 0f)
     {
+        if (cellSize < 0f || float.IsNaN(cellSize)) throw new ArgumentOutOfRangeException(nameof(cellSize));
+        return cellSize > 0f
+            ? Combine(root, p => ((int)MathF.Floor(p.X / cellSize), (int)MathF.Floor(p.Z / cellSize)), staticOnly, maxVertices)
+            : Combine(root, null, staticOnly, maxVertices);
+    }
+
+    /// <summary>
+    /// As <see cref="Combine(SceneObject, bool, int, float)"/>, with the cells chosen by <paramref name="cellOf"/>: it
+    /// names the cell of a triangle from its centre in the root's space (cells may differ in size, e.g. grow with
+    /// distance from where the player stands). Null merges without cells.
+    /// </summary>
+    public static List<MeshRenderer> Combine(SceneObject root, Func<Vector3, (int, int)> cellOf, bool staticOnly = true, int maxVertices = MaxVertices)
+    {
         if (root is null) throw new ArgumentNullException(nameof(root));
         if (maxVertices < 3) throw new ArgumentOutOfRangeException(nameof(maxVertices));
         var groups = new Dictionary<(Material, int), List<MeshRenderer>>();
@@ -37,9 +50,9 @@ public static class StaticBatcher
         }
         var created = new List<MeshRenderer>();
         var toRoot = root.Transform.WorldToLocal;
-        if (cellSize > 0f)
+        if (cellOf is not null)
         {
-            foreach (var key in order) CombineByCell(root, key, groups[key], toRoot, maxVertices, cellSize, created);
+            foreach (var key in order) CombineByCell(root, key, groups[key], toRoot, maxVertices, cellOf, created);
             return created;
         }
         foreach (var key in order)
@@ -58,7 +71,7 @@ public static class StaticBatcher
     }
 
     static void CombineByCell(SceneObject root, (Material, int) key, List<MeshRenderer> renderers, Matrix4x4 toRoot, int maxVertices,
-        float cellSize, List<MeshRenderer> created)
+        Func<Vector3, (int, int)> cellOf, List<MeshRenderer> created)
     {
         var chunks = new Dictionary<(int, int), MeshChunk>();
         var cellOrder = new List<(int, int)>();
@@ -79,7 +92,7 @@ public static class StaticBatcher
             for (int t = 0; t < idx.Length; t += 3)
             {
                 var centre = (world[idx[t]] + world[idx[t + 1]] + world[idx[t + 2]]) / 3f;
-                var cell = ((int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
+                var cell = cellOf(centre);
                 if (!cellTriangles.TryGetValue(cell, out var list)) cellTriangles[cell] = list = new List<int>();
                 if (!chunks.ContainsKey(cell)) { chunks[cell] = new MeshChunk(maxVertices); cellOrder.Add(cell); }
                 list.Add(t);

@@ -51,6 +51,7 @@ public sealed class IntroCameraSequence : Behaviour
         }
         mainMenueControllerGP = MainUIController.instance;
         if (mainMenueControllerGP != null) mainMenueControllerGP.FadeMainHud(true, 2f);
+        SniperUIController.instance?.HideControls();   // the scope's slider and ammo are not part of the briefing
         if (weaponCamera != null) weaponCamera.Enabled = false;
         if (mainCamera != null) mainCamera.Enabled = false;
         if (introCam != null)
@@ -106,6 +107,8 @@ public sealed class IntroCameraSequence : Behaviour
         yield return Wait.RealSeconds(0.15f);
         if (levelloadFade != null) StartRoutine(levelloadFade.DoFade(true, 5f));
         if (mainMenueControllerGP != null) mainMenueControllerGP.FadeMainHud(false, 10f);
+        // the scope's controls come back with the HUD, unless the level ended during the briefing
+        if (!GameManagerController.isGameEnded) SniperUIController.instance?.controls?.SetActive(true);
         yield return Wait.NextFrame;
     }
 

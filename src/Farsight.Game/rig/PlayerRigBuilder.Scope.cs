@@ -28,7 +28,8 @@ public static partial class PlayerRigBuilder
 
         var slider = Rect(scene, controls, "Zoom Slider", new Vector2(1f, 0.5f), new Vector2(46f, 560f), new Vector2(-110f, -20f));
         Image(slider, ImageShape.RoundedRectangle, new Color(0f, 0f, 0f, 0.45f)).raycastTarget = true;
-        var fill = Rect(scene, slider, "Fill", new Vector2(0.5f, 0f), new Vector2(14f, 560f), Vector2.Zero);
+        // the slider sets the fill's anchors along its length, so the fill adds no length of its own
+        var fill = Rect(scene, slider, "Fill", new Vector2(0.5f, 0f), new Vector2(14f, 0f), Vector2.Zero);
         Image(fill, ImageShape.RoundedRectangle, new Color(0.95f, 0.75f, 0.25f, 0.85f));
         var handle = Rect(scene, slider, "Handle", new Vector2(0.5f, 0f), new Vector2(64f, 64f), Vector2.Zero);
         Image(handle, ImageShape.Circle, new Color(1f, 1f, 1f, 0.95f));
@@ -36,17 +37,21 @@ public static partial class PlayerRigBuilder
         scope.zoomSlider.direction = SliderDirection.BottomToTop;
         scope.zoomSlider.fillRect = fill.GetComponent<UIRect>();
         scope.zoomSlider.handleRect = handle.GetComponent<UIRect>();
-        scope.sliderValueText = Text(scene, controls, "Zoom Value", new Vector2(1f, 0.5f), new Vector2(-110f, 300f), "0.0x");
+        scope.sliderValueText = Text(scene, controls, "Zoom Value", new Vector2(1f, 0.5f), new Vector2(-90f, -330f), "0.0x");
 
-        var fire = Rect(scene, controls, "Fire Button", new Vector2(1f, 0f), new Vector2(190f, 190f), new Vector2(-300f, 170f));
+        // bottom right, beside the foot of the slider, with the rounds under it
+        var fire = Rect(scene, controls, "Fire Button", new Vector2(1f, 1f), new Vector2(190f, 190f), new Vector2(-205f, -110f));
         Image(fire, ImageShape.Circle, new Color(0.78f, 0.12f, 0.08f, 0.85f)).raycastTarget = true;
         Image(Rect(scene, fire, "Icon", new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), Vector2.Zero), ImageShape.Crosshair, Color.White);
         rig.Input.fireButton = fire.AddComponent<UIButton>();
         fire.SetActive(false);
         scope.fireButton = fire;
 
-        scope.bulletsPerClipText = Text(scene, controls, "Rounds", new Vector2(1f, 0f), new Vector2(-330f, 320f), "0");
-        scope.ammoRemainsText = Text(scene, controls, "Clip Size", new Vector2(1f, 0f), new Vector2(-270f, 320f), "/0");
+        // "5" and "/5" meet at one point, so the read-out stays "5/5" whatever the widths
+        scope.bulletsPerClipText = Text(scene, controls, "Rounds", new Vector2(1f, 1f), new Vector2(-300f, -45f), "0");
+        scope.bulletsPerClipText.alignment = TextAlignment.MiddleRight;
+        scope.ammoRemainsText = Text(scene, controls, "Clip Size", new Vector2(1f, 1f), new Vector2(-160f, -45f), "/0");
+        scope.ammoRemainsText.alignment = TextAlignment.MiddleLeft;
         rig.Look.interfaceHitTest = p => UiSystem.For(scene).IsOverUI(p);
     }
 

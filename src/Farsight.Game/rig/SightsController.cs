@@ -23,6 +23,12 @@ public sealed class SightsController : Behaviour
     public float zoomedSwayDegrees = 1.2f, unzoomedSwayDegrees = 2.5f;
     /// <summary>How quickly a recoil kick of the camera settles, per second.</summary>
     public float kickRecovery = 6f;
+    /// <summary>
+    /// Near plane of the world camera at full zoom, in metres: a scope cannot focus on the parapet the rifle rests on,
+    /// so looking steeply down at the street the wall drops out of the picture instead of filling half of it.
+    /// </summary>
+    public float scopedNear = 2.5f;
+    float unzoomedNear = -1f;
 
     public bool reloading;
     /// <summary>Sideways sway, roughly −0.05..0.05; the rifle rolls with it.</summary>
@@ -53,11 +59,20 @@ public sealed class SightsController : Behaviour
             float target = zoomed && rifle != null ? rifle.zoomFOV : defaultFov;
             float k = 1f - MathF.Exp(-zoomSpeed * dt);
             mainCamera.FieldOfView += (target - mainCamera.FieldOfView) * k;
+            FollowZoomWithNearPlane(rifle);
             var cam = mainCamera.Transform;
             if (cam.LocalRotation != Quaternion.Identity)
                 cam.LocalRotation = Quaternion.Slerp(cam.LocalRotation, Quaternion.Identity, 1f - MathF.Exp(-kickRecovery * dt));
         }
         ApplySway(rifle, zoomed, dt);
+    }
+
+    void FollowZoomWithNearPlane(WeaponBehavior rifle)
+    {
+        if (unzoomedNear < 0f) unzoomedNear = mainCamera.Near;
+        float zoomFov = rifle != null ? rifle.zoomFOV : defaultFov;
+        float zoom = defaultFov - zoomFov > 0.5f ? Math.Clamp((defaultFov - mainCamera.FieldOfView) / (defaultFov - zoomFov), 0f, 1f) : 0f;
+        mainCamera.Near = unzoomedNear + (MathF.Max(scopedNear, unzoomedNear) - unzoomedNear) * zoom;
     }
 
     /// <summary>The sway amount the rifle's settings give for the current state.</summary>

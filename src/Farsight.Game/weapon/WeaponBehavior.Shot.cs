@@ -46,7 +46,9 @@ public sealed partial class WeaponBehavior
         if (mainCamera == null) return new ViewRay(Transform.Position, Transform.Forward);
         var screen = Input.ScreenSize;
         Vector2 marker = sniperUI != null ? sniperUI.MarkerScreenPosition : screen * 0.5f;
-        return mainCamera.ScreenToWorldRay(marker, screen);
+        var ray = mainCamera.ScreenToWorldRay(marker, screen);
+        // the shot starts where the picture does: what the near plane leaves out of the scope cannot stop it either
+        return new ViewRay(ray.Origin + ray.Direction * mainCamera.Near, ray.Direction);
     }
 
     Vector3 CameraPosition => mainCamera != null ? mainCamera.Transform.Position : Transform.Position;

@@ -43,7 +43,9 @@ public class CityEnvironmentsTests
         var (scene, layout) = Build(env);
         Assert.InRange(layout.TriangleCount, 60_000, 300_000);
         var drawn = layout.Root.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible).ToList();
-        Assert.InRange(drawn.Count, 2, 12);
+        // merged into squares of the city: few enough to draw, small enough near the spot to be culled and lit apart
+        Assert.InRange(drawn.Count, 2, 100);
+        Assert.Contains(drawn, r => { r.GetWorldBounds(out var min, out var max); return max.X - min.X < 250f && max.Z - min.Z < 250f; });
         Assert.All(drawn, r => Assert.True(r.Mesh.VertexCount <= ushort.MaxValue));
         bool night = env is EnvironmenName.NewYorkNight or EnvironmenName.BrazilNight;
         int lights = scene.FindAll<Light>().Count;

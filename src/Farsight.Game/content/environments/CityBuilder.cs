@@ -14,8 +14,9 @@ namespace Farsight.Game.Content.Environments;
 internal sealed partial class CityBuilder
 {
     const int MaxLampLights = 14;
-    // the merged city is cut into squares this wide so views that see a part of it draw only that part
-    const float CellSize = 100f;
+    // the merged city is cut into squares so views that see a part of it draw only that part: small ones
+    // around the sniping spot, where the detail and the lamps are, big ones further out
+    const float NearCell = 150f, FarCell = 500f, NearReach = 400f;
     const float BeachRoad = 140f, AvenueWidth = 18f, StreetWidth = 13f, SidewalkWidth = 4.5f, KerbHeight = 0.16f, Floor = 3.4f;
 
     readonly Scene scene;
@@ -85,11 +86,19 @@ internal sealed partial class CityBuilder
             sea.Layer = 18;
             Emit(sea, "Surface", water, new Material("Water", Color.White) { Emission = s.Night ? new Color(0.01f, 0.02f, 0.04f) : Color.Black });
         }
-        StaticBatcher.Combine(statics, cellSize: CellSize);
+        StaticBatcher.Combine(statics, CellOf);
         Colliders();
         Markers();
         layout.TriangleCount = tris;
         AddLampLights();
+    }
+
+    (int, int) CellOf(Vector3 p)
+    {
+        var d = new Vector2(p.X - sniper.X, p.Z - sniper.Z);
+        if (d.LengthSquared() < NearReach * NearReach) return ((int)MathF.Floor(p.X / NearCell), (int)MathF.Floor(p.Z / NearCell));
+        // far cells are numbered apart from the near ones
+        return (100_000 + (int)MathF.Floor(p.X / FarCell), (int)MathF.Floor(p.Z / FarCell));
     }
 
     static void Emit(SceneObject parent, string name, MeshBuilder b, Material material)
