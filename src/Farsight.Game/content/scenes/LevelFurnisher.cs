@@ -32,7 +32,29 @@ public static partial class LevelFurnisher
         PlaceCover(root, plan, templates, city);
         // the briefing camera circles high above the rooftops, looking down on the enemies from the sniper's side
         var focus = At(plan.Focus) + new Vector3(0f, 1f, 0f);
-        BriefingBuilder.AddSequence(root, focus, focus + new Vector3(0f, 58f, -42f));
+        BriefingBuilder.AddSequence(root, focus, focus + new Vector3(0f, BriefingHeight(focus, city), -BriefingRadius));
+    }
+
+    const float BriefingRadius = 42f, BriefingLowest = 58f, BriefingClearance = 14f;
+
+    /// <summary>
+    /// How high over the focus the briefing camera circles: high enough to clear every building its circle
+    /// passes over or beside, so it never flies through a tower.
+    /// </summary>
+    static float BriefingHeight(Vector3 focus, CityLayout city)
+    {
+        float height = BriefingLowest;
+        if (city is null) return height;
+        foreach (var box in city.Solids)
+        {
+            // the nearest point of the box to the focus, on the ground plane: inside the ring's reach?
+            var min = box.Min; var max = box.Max;
+            float dx = MathF.Max(0f, MathF.Max(min.X - focus.X, focus.X - max.X));
+            float dz = MathF.Max(0f, MathF.Max(min.Z - focus.Z, focus.Z - max.Z));
+            if (dx * dx + dz * dz > (BriefingRadius + 12f) * (BriefingRadius + 12f)) continue;
+            height = MathF.Max(height, box.Top - focus.Y + BriefingClearance);
+        }
+        return height;
     }
 
     static void PlaceTargets(SceneObject root, SceneObject routes, LevelPlan plan, LevelTemplates templates)
