@@ -84,6 +84,26 @@ public class ScopeTests
         Assert.Equal(0f, ahead.taken);
     }
 
+    [Fact]
+    public void AtFullZoomTheWallTheRifleRestsOnLeavesThePictureAndNoLongerStopsTheShot()
+    {
+        var range = new RifleRange().PastLevelStart();
+        float unzoomedNear = range.MainCamera.Near;
+        var parapet = range.Place("Parapet", 0.8f, layer: 1).AddComponent<Prop>();
+        var target = range.Place("Target", 30f, layer: 1).AddComponent<Prop>();
+        range.Pull();
+        Assert.Equal(300f, parapet.taken);   // unscoped, the wall in front of the muzzle takes the round
+        range.OpenScope();
+        range.Step(1.5f);                    // let the field of view settle at the zoom
+        Assert.Equal(range.Sights.scopedNear, range.MainCamera.Near, 0.2f);
+        range.Pull();
+        Assert.Equal(300f, target.taken);
+        Assert.Equal(300f, parapet.taken);
+        range.Slider.Value = range.Slider.minValue;
+        range.Step(1.5f);
+        Assert.Equal(unzoomedNear, range.MainCamera.Near, 0.05f);
+    }
+
     static Outline Character(RifleRange range, string name, float x)
     {
         var root = range.Scene.CreateObject(name, new Vector3(x, 0, 40));
