@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Farsight.Engine;
 
@@ -12,17 +13,29 @@ internal sealed class GridSearch
     public enum State { Idle, Running, Found, Failed }
 
     const float Diagonal = 1.41421356f;
+    /// <summary>Cells taken off the open list between two looks at the clock.</summary>
+    const int ClockStride = 32;
+
+    /// <summary>A cell's best cost so far and whether this search has opened or closed it.</summary>
+    struct Node
+    {
+        public float Cost;
+        public int Mark;   // 2·stamp: open in this search, 2·stamp + 1: closed; anything else: not reached yet
+    }
 
     NavLayer layer;
-    float stepHeight;
     int goal, goalX, goalZ;
-    float[] cost = Array.Empty<float>();
-    int[] parent = Array.Empty<int>();
-    int[] openStamp = Array.Empty<int>();
-    int[] closedStamp = Array.Empty<int>();
+    Node[] nodes = Array.Empty<Node>();
+    byte[] cameFrom = Array.Empty<byte>();   // the direction of the move that reached a cell
     int stamp;
-    int[] heapCell = new int[256];
-    float[] heapKey = new float[256];
+    /// <summary>An open-list entry; a cell whose cost improves is pushed again and its older entry skipped when it comes up.</summary>
+    struct Entry
+    {
+        public float Key;
+        public int Cell;
+    }
+
+    Entry[] heap = new Entry[256];
     int heapCount;
 
     public State Status { get; private set; }
@@ -32,74 +45,91 @@ internal sealed class GridSearch
     public int Expansions { get; private set; }
     public NavLayer Layer => layer;
 
-    public void Begin(NavLayer on, int start, int goalCell, float step)
+    public void Begin(NavLayer on, int start, int goalCell)
     {
         layer = on;
-        stepHeight = step;
         Reserve(on.CellCount);
-        if (++stamp == int.MaxValue) { Array.Clear(openStamp); Array.Clear(closedStamp); stamp = 1; }
+        if (stamp >= int.MaxValue / 2 - 1) { Array.Clear(nodes); stamp = 0; }
+        stamp++;
         Start = start;
         goal = goalCell;
         goalX = goalCell % on.Width;
         goalZ = goalCell / on.Width;
         heapCount = 0;
         Expansions = 0;
-        cost[start] = 0f;
-        parent[start] = -1;
-        openStamp[start] = stamp;
-        Push(start, Heuristic(start));
+        nodes[start] = new Node { Cost = 0f, Mark = 2 * stamp };
+        Push(start, Heuristic(start % on.Width, start / on.Width));
         Status = State.Running;
     }
 
-    /// <summary>Sizes the buffers for layers of up to <paramref name="cells"/> cells, so the first search of a level does not pay for them.</summary>
+    /// <summary>
+    /// Sizes the buffers for layers of up to <paramref name="cells"/> cells and writes them once, so the
+    /// first searches of a level neither allocate nor pay for the operating system handing out fresh pages.
+    /// </summary>
     public void Reserve(int cells)
     {
-        if (cost.Length >= cells) return;
-        cost = new float[cells];
-        parent = new int[cells];
-        openStamp = new int[cells];
-        closedStamp = new int[cells];
+        if (nodes.Length >= cells) return;
+        nodes = new Node[cells];
+        cameFrom = new byte[cells];
+        Array.Clear(nodes);
+        Array.Clear(cameFrom);
+        // the open list of a search across a whole grid rarely outgrows an eighth of its cells; a bigger one still grows
+        int heap = Math.Clamp(cells / 8, 1024, 1 << 18);
+        if (this.heap.Length < heap) this.heap = new Entry[heap];
         stamp = 0;
     }
 
     /// <summary>Lets the buffers go when there is no grid any more; the next bake sizes them again.</summary>
     public void Release()
     {
-        cost = Array.Empty<float>();
-        parent = Array.Empty<int>();
-        openStamp = Array.Empty<int>();
-        closedStamp = Array.Empty<int>();
+        nodes = Array.Empty<Node>();
+        cameFrom = Array.Empty<byte>();
+        heap = new Entry[256];
         stamp = 0;
+        Reset();
     }
 
-    /// <summary>Runs until found, failed, <paramref name="maxExpansions"/> more cells, or the Stopwatch timestamp <paramref name="deadline"/>.</summary>
-    public State Run(int maxExpansions, long deadline)
+    /// <summary>
+    /// Runs until found, failed, <paramref name="maxExpansions"/> more cells, or <paramref name="clock"/>
+    /// reaches <paramref name="deadline"/> (looked at every <see cref="ClockStride"/> cells off the open list).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public State Run(int maxExpansions, long deadline, Func<long> clock)
     {
         if (Status != State.Running) return Status;
+        var nodes = this.nodes;
+        var moves = layer.Moves;
+        var offsets = layer.Offsets;
         int width = layer.Width;
-        int done = 0;
+        int open = 2 * stamp, closed = open + 1;
+        int done = 0, pops = 0;
         while (heapCount > 0)
         {
             if (done >= maxExpansions) return Status;
-            if ((done & 63) == 63 && Stopwatch.GetTimestamp() >= deadline) return Status;
+            // counted in pops, not expansions: a stretch of stale entries costs time too
+            if (++pops % ClockStride == 0 && clock() >= deadline) return Status;
             int c = Pop();
-            if (closedStamp[c] == stamp) continue;
-            closedStamp[c] = stamp;
+            ref var node = ref nodes[c];
+            if (node.Mark == closed) continue;
+            node.Mark = closed;
             done++;
             Expansions++;
             if (c == goal) { Status = State.Found; return Status; }
             int cx = c % width, cz = c / width;
-            float g = cost[c];
-            for (int d = 0; d < 8; d++)
+            float g = node.Cost;
+            for (int m = moves[c]; m != 0; m &= m - 1)
             {
-                int n = layer.Neighbour(cx, cz, d, stepHeight);
-                if (n < 0 || closedStamp[n] == stamp) continue;
+                int d = BitOperations.TrailingZeroCount(m);
+                int n = c + offsets[d];
+                ref var next = ref nodes[n];
+                if (next.Mark == closed) continue;
                 float ng = g + (NavLayer.IsDiagonal(d) ? Diagonal : 1f);
-                if (openStamp[n] == stamp && ng >= cost[n]) continue;
-                openStamp[n] = stamp;
-                cost[n] = ng;
-                parent[n] = c;
-                Push(n, ng + Heuristic(n) * 1.001f);   // a hair over the true estimate breaks ties towards the goal
+                if (next.Mark == open && ng >= next.Cost) continue;
+                next.Mark = open;
+                next.Cost = ng;
+                cameFrom[n] = (byte)d;
+                // a hair over the true estimate breaks ties towards the goal
+                Push(n, ng + Heuristic(cx + NavLayer.StepX(d), cz + NavLayer.StepZ(d)) * 1.001f);
             }
         }
         Status = State.Failed;
@@ -111,57 +141,67 @@ internal sealed class GridSearch
     {
         cells.Clear();
         if (Status != State.Found) return;
-        for (int c = goal; c >= 0; c = parent[c]) cells.Add(c);
+        var offsets = layer.Offsets;
+        int c = goal;
+        cells.Add(c);
+        while (c != Start)
+        {
+            c -= offsets[cameFrom[c]];
+            cells.Add(c);
+        }
         cells.Reverse();
     }
 
     public void Reset() { Status = State.Idle; layer = null; }
 
-    float Heuristic(int cell)
+    float Heuristic(int x, int z)
     {
-        int x = cell % layer.Width, z = cell / layer.Width;
         int ax = Math.Abs(x - goalX), az = Math.Abs(z - goalZ);
         int lo = Math.Min(ax, az), hi = Math.Max(ax, az);
         return hi - lo + lo * Diagonal;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Push(int cell, float key)
     {
-        if (heapCount == heapCell.Length)
-        {
-            Array.Resize(ref heapCell, heapCount * 2);
-            Array.Resize(ref heapKey, heapCount * 2);
-        }
+        if (heapCount == heap.Length) Grow();
+        var h = heap;
         int i = heapCount++;
         while (i > 0)
         {
             int up = (i - 1) >> 1;
-            if (heapKey[up] <= key) break;
-            heapCell[i] = heapCell[up];
-            heapKey[i] = heapKey[up];
+            if (h[up].Key <= key) break;
+            h[i] = h[up];
             i = up;
         }
-        heapCell[i] = cell;
-        heapKey[i] = key;
+        h[i] = new Entry { Key = key, Cell = cell };
     }
 
+    /// <summary>A larger open list, copied without a generic helper that would have to be compiled mid-frame.</summary>
+    void Grow()
+    {
+        var bigger = new Entry[heap.Length * 2];
+        Array.Copy(heap, bigger, heapCount);
+        heap = bigger;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int Pop()
     {
-        int top = heapCell[0];
-        int lastCell = heapCell[--heapCount];
-        float lastKey = heapKey[heapCount];
-        int i = 0;
+        var h = heap;
+        int top = h[0].Cell;
+        var last = h[--heapCount];
+        int count = heapCount, i = 0;
         while (true)
         {
             int child = 2 * i + 1;
-            if (child >= heapCount) break;
-            if (child + 1 < heapCount && heapKey[child + 1] < heapKey[child]) child++;
-            if (heapKey[child] >= lastKey) break;
-            heapCell[i] = heapCell[child];
-            heapKey[i] = heapKey[child];
+            if (child >= count) break;
+            if (child + 1 < count && h[child + 1].Key < h[child].Key) child++;
+            if (h[child].Key >= last.Key) break;
+            h[i] = h[child];
             i = child;
         }
-        if (heapCount > 0) { heapCell[i] = lastCell; heapKey[i] = lastKey; }
+        if (count > 0) h[i] = last;
         return top;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Farsight.Engine;
 
@@ -9,6 +10,7 @@ internal sealed partial class NavLayer
     /// segment crosses is walkable and no step between them is too high. Passing exactly through a cell
     /// corner needs both cells beside it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool LineOfSight(Vector3 a, Vector3 b, float stepHeight)
     {
         float ax = (a.X - OriginX) / CellSize, az = (a.Z - OriginZ) / CellSize;

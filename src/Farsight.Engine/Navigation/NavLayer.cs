@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Farsight.Engine;
 
@@ -13,6 +14,10 @@ internal sealed partial class NavLayer
     public readonly bool[] Walkable;
     public readonly float[] Height;
     public readonly int[] Region;
+    /// <summary>Per cell, a bit for each of the 8 moves <see cref="Neighbour"/> allows (bit d for direction d); filled by <see cref="BakeMoves"/>.</summary>
+    public readonly byte[] Moves;
+    /// <summary>Index offset of a move in each direction.</summary>
+    public readonly int[] Offsets;
     public float MinHeight = float.PositiveInfinity, MaxHeight = float.NegativeInfinity;
     public int WalkableCount;
 
@@ -26,6 +31,9 @@ internal sealed partial class NavLayer
         Walkable = new bool[width * depth];
         Height = new float[width * depth];
         Region = new int[width * depth];
+        Moves = new byte[width * depth];
+        Offsets = new int[8];
+        for (int d = 0; d < 8; d++) Offsets[d] = dz[d] * width + dx[d];
     }
 
     public int CellCount => Width * Depth;
@@ -52,8 +60,41 @@ internal sealed partial class NavLayer
         return new Vector3(Math.Clamp(p.X, x0, x0 + span), Height[index], Math.Clamp(p.Z, z0, z0 + span));
     }
 
-    /// <summary>Numbers the connected walkable regions (8-neighbour moves, as the search takes them).</summary>
-    public void LabelRegions(float stepHeight)
+    /// <summary>Works out once which moves leave each cell, so a search tests a bit instead of three cells and a height.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void BakeMoves(float stepHeight)
+    {
+        for (int z = 0; z < Depth; z++)
+        {
+            int row = z * Width;
+            for (int x = 0; x < Width; x++)
+            {
+                int i = row + x;
+                if (!Walkable[i]) { Moves[i] = 0; continue; }
+                float h = Height[i];
+                int mask = 0;
+                // straight moves first: a diagonal needs both straight cells beside it walkable
+                bool east = x + 1 < Width && Walkable[i + 1], west = x > 0 && Walkable[i - 1];
+                bool north = z + 1 < Depth && Walkable[i + Width], south = z > 0 && Walkable[i - Width];
+                if (east && MathF.Abs(Height[i + 1] - h) <= stepHeight) mask |= 1 << 0;
+                if (west && MathF.Abs(Height[i - 1] - h) <= stepHeight) mask |= 1 << 1;
+                if (north && MathF.Abs(Height[i + Width] - h) <= stepHeight) mask |= 1 << 2;
+                if (south && MathF.Abs(Height[i - Width] - h) <= stepHeight) mask |= 1 << 3;
+                for (int d = 4; d < 8; d++)
+                {
+                    bool sideX = dx[d] > 0 ? east : west, sideZ = dz[d] > 0 ? north : south;
+                    if (!sideX || !sideZ) continue;
+                    int n = i + Offsets[d];
+                    if (Walkable[n] && MathF.Abs(Height[n] - h) <= stepHeight) mask |= 1 << d;
+                }
+                Moves[i] = (byte)mask;
+            }
+        }
+    }
+
+    /// <summary>Numbers the connected walkable regions (8-neighbour moves, as the search takes them; needs <see cref="BakeMoves"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void LabelRegions()
     {
         Array.Fill(Region, -1);
         var queue = new int[CellCount];
@@ -67,11 +108,10 @@ internal sealed partial class NavLayer
             while (head < tail)
             {
                 int c = queue[head++];
-                int cx = c % Width, cz = c / Width;
-                for (int d = 0; d < 8; d++)
+                for (int m = Moves[c]; m != 0; m &= m - 1)
                 {
-                    int n = Neighbour(cx, cz, d, stepHeight);
-                    if (n < 0 || Region[n] >= 0) continue;
+                    int n = c + Offsets[BitOperations.TrailingZeroCount(m)];
+                    if (Region[n] >= 0) continue;
                     Region[n] = region;
                     queue[tail++] = n;
                 }
@@ -98,4 +138,6 @@ internal sealed partial class NavLayer
     }
 
     public static bool IsDiagonal(int d) => d >= 4;
+    public static int StepX(int d) => dx[d];
+    public static int StepZ(int d) => dz[d];
 }

@@ -49,7 +49,8 @@ internal static class NavLayerBaker
             layer.MaxHeight = MathF.Max(layer.MaxHeight, layer.Height[c]);
         }
         layer.WalkableCount = count;
-        layer.LabelRegions(s.StepHeight);
+        layer.BakeMoves(s.StepHeight);
+        layer.LabelRegions();
         return layer;
     }
 

@@ -4,22 +4,29 @@ namespace Farsight.Engine;
 
 public sealed partial class NavigationService
 {
+    static readonly Func<long> WallClock = Stopwatch.GetTimestamp;
+
     readonly Queue<NavAgent> requests = new();
     NavAgent searching;
     int searchingVersion;
-    System.Numerics.Vector3 searchingFrom, searchingEnd;
-    bool searchingComplete;
 
-    /// <summary>Wall-clock milliseconds of path search allowed per frame.</summary>
-    public double FrameBudgetMilliseconds { get; set; } = 1.0;
+    /// <summary>
+    /// Wall-clock milliseconds of path work allowed per frame. Work stops at it, the last step running on
+    /// by a few microseconds at most, so the default keeps a frame's path work under a millisecond.
+    /// </summary>
+    public double FrameBudgetMilliseconds { get; set; } = 0.8;
     /// <summary>Cells the searches may expand per frame (a second, clock-free budget; unlimited by default).</summary>
     public int MaxExpansionsPerFrame { get; set; } = int.MaxValue;
     /// <summary>Requests waiting, the one being searched included.</summary>
     public int PendingRequests => requests.Count + (searching is null ? 0 : 1);
-    /// <summary>Search time spent in the last frame, in milliseconds.</summary>
+    /// <summary>All path work of the last frame (starting, searching and smoothing requests, handing out paths), in milliseconds.</summary>
     public double LastFrameSearchMilliseconds { get; private set; }
     /// <summary>Cells expanded in the last frame.</summary>
     public int LastFrameExpansions { get; private set; }
+
+    /// <summary>The clock the frame budget is kept by, in ticks of <see cref="TimestampFrequency"/>; tests may give their own.</summary>
+    internal Func<long> Timestamp { get; set; } = WallClock;
+    internal long TimestampFrequency { get; set; } = Stopwatch.Frequency;
 
     internal void Request(NavAgent agent)
     {
@@ -33,7 +40,7 @@ public sealed partial class NavigationService
         while (requests.Count > 0) requests.Dequeue().PathFailed();
         searching?.PathFailed();
         searching = null;
-        search.Reset();
+        job.Reset();
     }
 
     /// <summary>Once per frame, before the behaviours' updates: works through the queued path requests within the budget.</summary>
@@ -42,56 +49,62 @@ public sealed partial class NavigationService
         LastFrameExpansions = 0;
         LastFrameSearchMilliseconds = 0;
         if (searching is null && requests.Count == 0) return;
-        long started = Stopwatch.GetTimestamp();
-        long deadline = started + (long)(FrameBudgetMilliseconds * Stopwatch.Frequency / 1000.0);
+        var clock = Timestamp;
+        long started = clock();
+        long deadline = started + (long)(FrameBudgetMilliseconds * TimestampFrequency / 1000.0);
         int left = MaxExpansionsPerFrame;
-        while (left > 0)
+        while (true)
         {
             if (searching is not null && (searching.requestVersion != searchingVersion || !searching.WantsPath))
                 Drop();   // the agent changed its mind or went away: start over with its newest wish
-            if (searching is null && !StartNext()) break;
-            int before = search.Expansions;
-            var state = search.Run(left, deadline);
-            left -= search.Expansions - before;
-            if (state == GridSearch.State.Running) break;
-            var agent = searching;
-            searching = null;
-            agent.queued = false;
-            var status = FinishSearch(searchingFrom, searchingEnd, searchingComplete, agent.corners);
-            agent.PathReady(status);
-            if (Stopwatch.GetTimestamp() >= deadline) break;
+            if (searching is null && !StartNext(deadline, clock)) break;
+            if (!job.Advance(deadline, clock, ref left)) break;   // out of time or cells: it goes on next frame
+            Deliver();
+            if (left <= 0 || clock() >= deadline) break;
         }
         LastFrameExpansions = MaxExpansionsPerFrame - left;
-        LastFrameSearchMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        LastFrameSearchMilliseconds = (clock() - started) * 1000.0 / TimestampFrequency;
     }
 
-    bool StartNext()
+    /// <summary>Begins the next live request; agents that cannot start a path are answered on the spot, while time lasts.</summary>
+    bool StartNext(long deadline, Func<long> clock)
     {
         while (requests.Count > 0)
         {
             var agent = requests.Dequeue();
             if (agent.IsDestroyed || !agent.WantsPath) { agent.queued = false; continue; }
-            var from = agent.Transform.Position;
-            if (!BeginSearch(from, agent.Destination, out searchingEnd, out searchingComplete))
+            if (BeginJob(agent.Transform.Position, agent.Destination))
             {
-                agent.queued = false;
-                agent.corners.Clear();
-                agent.PathReady(NavPathStatus.Invalid);
-                continue;
+                searching = agent;
+                searchingVersion = agent.requestVersion;
+                return true;
             }
-            searching = agent;
-            searchingVersion = agent.requestVersion;
-            searchingFrom = from;
-            return true;
+            agent.queued = false;
+            agent.corners.Clear();
+            agent.PathReady(NavPathStatus.Invalid);
+            if (clock() >= deadline) return false;
         }
         return false;
+    }
+
+    void Deliver()
+    {
+        var agent = searching;
+        searching = null;
+        agent.queued = false;
+        var corners = job.Corners;
+        agent.corners.Clear();
+        for (int i = 0; i < corners.Count; i++) agent.corners.Add(corners[i]);
+        var status = job.Status;
+        job.Reset();
+        agent.PathReady(status);
     }
 
     void Drop()
     {
         var agent = searching;
         searching = null;
-        search.Reset();
+        job.Reset();
         agent.queued = false;
         if (agent.WantsPath && !agent.IsDestroyed) Request(agent);
     }

@@ -5,14 +5,27 @@ namespace Farsight.Engine;
 public sealed partial class NavigationService
 {
     /// <summary>
-    /// Places the start on the navigation and picks the goal cell: the destination's own cell when it
-    /// can be reached, else the reachable cell nearest to it (the search then always succeeds).
+    /// A path now (no budget, for tools and tests): corners from the start to the destination, start
+    /// first. When the destination cannot be reached the path leads to the nearest point that can, and
+    /// the result says <see cref="NavPathStatus.Partial"/>. An agent's search in flight starts over.
     /// </summary>
-    bool BeginSearch(Vector3 from, Vector3 to, out Vector3 end, out bool complete)
+    public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
-        end = to;
-        complete = false;
-        search.Reset();
+        corners.Clear();
+        if (searching is not null) Drop();
+        if (!BeginJob(from, to)) return NavPathStatus.Invalid;
+        int unlimited = int.MaxValue;
+        job.Advance(long.MaxValue, WallClock, ref unlimited);
+        corners.AddRange(job.Corners);
+        var status = job.Status;
+        job.Reset();
+        return status;
+    }
+
+    /// <summary>Places the start on the navigation (moving it on when it stands just off) and begins a request towards <paramref name="to"/>.</summary>
+    bool BeginJob(Vector3 from, Vector3 to)
+    {
+        job.Reset();
         if (!Locate(from, out var layer, out int start))
         {
             NavLayer best = null;
@@ -27,40 +40,7 @@ public sealed partial class NavigationService
             if (best is null) return false;
             layer = best;
         }
-        int region = layer.Region[start];
-        if (!Nearest(layer, to, float.PositiveInfinity, region, out int goal, out var reachable, out float off)) return false;
-        complete = off <= 1e-3f && MathF.Abs(layer.Height[goal] - to.Y) <= Settings.VerticalTolerance;
-        end = complete ? new Vector3(to.X, layer.Height[goal], to.Z) : reachable;
-        search.Begin(layer, start, goal, Settings.StepHeight);
+        job.Begin(layer, start, from, to, Settings);
         return true;
-    }
-
-    /// <summary>Turns the found cells into corners: start, the turns that line of sight cannot skip, end.</summary>
-    NavPathStatus FinishSearch(Vector3 from, Vector3 end, bool complete, List<Vector3> corners)
-    {
-        corners.Clear();
-        if (search.Status != GridSearch.State.Found) { search.Reset(); return NavPathStatus.Invalid; }
-        var layer = search.Layer;
-        search.CopyPath(cellPath);
-        var start = layer.NearestIn(search.Start, from);
-        corners.Add(start);
-        var anchor = start;
-        float step = Settings.StepHeight;
-        for (int i = 1; i < cellPath.Count - 1; i++)
-        {
-            var next = layer.Center(cellPath[i + 1]);
-            if (layer.LineOfSight(anchor, next, step)) continue;
-            anchor = layer.Center(cellPath[i]);
-            corners.Add(anchor);
-        }
-        if (cellPath.Count > 1 && !layer.LineOfSight(anchor, end, step))
-        {
-            anchor = layer.Center(cellPath[^1]);
-            if (Vector3.DistanceSquared(anchor, end) > 1e-8f) corners.Add(anchor);
-        }
-        if (Vector3.DistanceSquared(corners[^1], end) > 1e-8f || corners.Count == 1) corners.Add(end);
-        cellPath.Clear();
-        search.Reset();
-        return complete ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 }

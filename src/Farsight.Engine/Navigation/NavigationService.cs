@@ -8,13 +8,15 @@ namespace Farsight.Engine;
 /// The scene calls <see cref="Update"/> once a frame before the behaviours' updates; it works through
 /// queued requests for at most <see cref="FrameBudgetMilliseconds"/> of wall-clock time (and
 /// <see cref="MaxExpansionsPerFrame"/> cells), so a long search is spread over several frames while its
-/// agent shows <see cref="NavAgent.PathPending"/>. Set it as <see cref="EngineServices.Navigation"/>.
+/// agent shows <see cref="NavAgent.PathPending"/>. Every step of a request (placing its goal, the search,
+/// smoothing the corners) stops at that budget and goes on next frame, and the bake runs one throw-away
+/// search so the first real one of a level is not slowed by cold code or memory.
+/// Set it as <see cref="EngineServices.Navigation"/>.
 /// </summary>
 public sealed partial class NavigationService
 {
     readonly List<NavLayer> layers = new();
-    readonly GridSearch search = new();
-    readonly List<int> cellPath = new();
+    readonly NavPathJob job = new();
 
     public NavBakeSettings Settings { get; private set; } = new();
     public bool IsBaked => layers.Count > 0;
@@ -30,7 +32,8 @@ public sealed partial class NavigationService
         layers.Clear();
         layers.AddRange(baked);
         Settings = builder.Settings;
-        foreach (var layer in layers) search.Reserve(layer.CellCount);
+        foreach (var layer in layers) job.Reserve(layer.CellCount);
+        WarmUp();
         BakeCount++;
     }
 
@@ -44,7 +47,7 @@ public sealed partial class NavigationService
     {
         CancelAll();
         layers.Clear();
-        search.Release();
+        job.Release();
     }
 
     /// <summary>Whether a point stands on walkable ground (within <see cref="NavBakeSettings.VerticalTolerance"/> of it).</summary>
@@ -64,19 +67,6 @@ public sealed partial class NavigationService
             found = true;
         }
         return found;
-    }
-
-    /// <summary>
-    /// A path now (no budget, for tools and tests): corners from the start to the destination, start
-    /// first. When the destination cannot be reached the path leads to the nearest point that can, and
-    /// the result says <see cref="NavPathStatus.Partial"/>.
-    /// </summary>
-    public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
-    {
-        corners.Clear();
-        if (!BeginSearch(from, to, out var end, out bool complete)) return NavPathStatus.Invalid;
-        search.Run(int.MaxValue, long.MaxValue);
-        return FinishSearch(from, end, complete, corners);
     }
 
     /// <summary>The layer and cell a point stands on, the nearest vertically when levels overlap.</summary>
@@ -105,46 +95,12 @@ public sealed partial class NavigationService
     /// </summary>
     static bool Nearest(NavLayer layer, Vector3 point, float maxDistance, int region, out int cell, out Vector3 nearest, out float distance)
     {
-        cell = -1;
-        nearest = point;
-        distance = float.PositiveInfinity;
-        bool flat = region >= 0;
-        if (!flat)
-        {
-            float dyMin = point.Y < layer.MinHeight ? layer.MinHeight - point.Y : point.Y > layer.MaxHeight ? point.Y - layer.MaxHeight : 0f;
-            if (layer.WalkableCount == 0 || dyMin > maxDistance) return false;
-        }
-        int cx = Math.Clamp(layer.CellX(point.X), 0, layer.Width - 1);
-        int cz = Math.Clamp(layer.CellZ(point.Z), 0, layer.Depth - 1);
-        float cs = layer.CellSize;
-        // how far the point is outside the grid counts towards every ring
-        float outside = MathF.Max(MathF.Max(layer.OriginX - point.X, point.X - (layer.OriginX + layer.Width * cs)),
-                                  MathF.Max(layer.OriginZ - point.Z, point.Z - (layer.OriginZ + layer.Depth * cs)));
-        int maxRing = Math.Max(layer.Width, layer.Depth);
-        if (!float.IsPositiveInfinity(maxDistance)) maxRing = Math.Min(maxRing, (int)MathF.Ceiling(maxDistance / cs) + 1);
-        for (int r = 0; r <= maxRing; r++)
-        {
-            float ringFloor = MathF.Max(0f, (r - 1) * cs) + MathF.Max(0f, outside);
-            if (ringFloor > distance || ringFloor > maxDistance) break;
-            int z0 = cz - r, z1 = cz + r, x0 = cx - r, x1 = cx + r;
-            for (int z = Math.Max(0, z0); z <= Math.Min(layer.Depth - 1, z1); z++)
-            {
-                bool edgeRow = z == z0 || z == z1;
-                for (int x = Math.Max(0, x0); x <= Math.Min(layer.Width - 1, x1); x++)
-                {
-                    if (!edgeRow && x != x0 && x != x1) { x = x1 - 1; continue; }   // inner rows: only the two ends
-                    int i = layer.Index(x, z);
-                    if (!layer.Walkable[i] || flat && layer.Region[i] != region) continue;
-                    var p = layer.NearestIn(i, point);
-                    var off = p - point;
-                    float d = flat ? MathF.Sqrt(off.X * off.X + off.Z * off.Z) : off.Length();
-                    if (d >= distance || d > maxDistance) continue;
-                    distance = d;
-                    cell = i;
-                    nearest = p;
-                }
-            }
-        }
-        return cell >= 0;
+        var rings = new NavRingSearch();
+        rings.Begin(layer, point, maxDistance, region);
+        rings.Run(long.MaxValue, WallClock);
+        cell = rings.Cell;
+        nearest = rings.Nearest;
+        distance = rings.Distance;
+        return rings.Found;
     }
 }

@@ -113,4 +113,31 @@ public class PathTests
         Assert.True(nav.IsOnNavigation(new Vector3(3, 0, 3)));
         Assert.False(nav.IsOnNavigation(new Vector3(10, 0, 10)));
     }
+
+    [Fact]
+    public void EachCellsBakedMovesAreTheMovesTheStepAndCornerRulesAllow()
+    {
+        // street, a kerb a step up, a platform a step above the kerb but two above the street, and a kiosk whose corners diagonals may not cut
+        var builder = new NavGridBuilder()
+            .AddWalkable(new Vector3(10, 0, 10), new Vector2(20, 20))
+            .AddWalkable(new Vector3(7.5f, 0.3f, 10), new Vector2(5, 8))
+            .AddWalkable(new Vector3(12.5f, 0.6f, 10), new Vector2(5, 8))
+            .AddObstacle(new Vector3(15, 1, 3), new Vector3(2, 2, 2));
+        var layer = Assert.Single(NavLayerBaker.Bake(builder));
+        float step = builder.Settings.StepHeight;
+        int blocked = 0;
+        for (int z = 0; z < layer.Depth; z++)
+            for (int x = 0; x < layer.Width; x++)
+            {
+                int moves = layer.Moves[layer.Index(x, z)];
+                if (!layer.IsWalkable(x, z)) { Assert.Equal(0, moves); continue; }
+                for (int d = 0; d < 8; d++)
+                {
+                    bool allowed = layer.Neighbour(x, z, d, step) >= 0;
+                    Assert.True(allowed == ((moves & 1 << d) != 0), $"cell ({x}, {z}) direction {d}");
+                    if (!allowed && layer.IsWalkable(x + NavLayer.StepX(d), z + NavLayer.StepZ(d))) blocked++;
+                }
+            }
+        Assert.True(blocked > 0, "the fixture has no move between two walkable cells that is refused");
+    }
 }
