@@ -96,6 +96,8 @@ public static class Program
     {
         rt.Prefs.Flush();
         Console.WriteLine(GameEntry.Summary(rt.Scene));
-        if (args.Stats) Console.WriteLine(stats.Line(rt.Scene.Clock.Time));
+        // real (unscaled) seconds: the briefing and the kill camera run the game slowed down, yet each frame stands for
+        // a frame of real time
+        if (args.Stats) Console.WriteLine(stats.Line(rt.Scene.Clock.RealTime));
     }
 }
