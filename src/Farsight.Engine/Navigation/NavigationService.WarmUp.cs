@@ -36,7 +36,7 @@ public sealed partial class NavigationService
         WarmUpRequest(from, from + new Vector3(WarmUpCells * cs, 0f, WarmUpCells * 0.7f * cs));
         // and one close by that is sure to finish and be smoothed
         WarmUpRequest(from, from + new Vector3(3 * cs, 0f, cs));
-        biggest.LineOfSight(from, from, Settings.StepHeight);
+        biggest.LineOfSight(from, from, Settings.StepHeight);   // compiled even when that path had no turn to test
     }
 
     static void Precompile(Type type, string method)

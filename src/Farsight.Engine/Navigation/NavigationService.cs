@@ -9,8 +9,8 @@ namespace Farsight.Engine;
 /// queued requests for at most <see cref="FrameBudgetMilliseconds"/> of wall-clock time (and
 /// <see cref="MaxExpansionsPerFrame"/> cells), so a long search is spread over several frames while its
 /// agent shows <see cref="NavAgent.PathPending"/>. Every step of a request (placing its goal, the search,
-/// smoothing the corners) stops at that budget and goes on next frame, and the bake runs one throw-away
-/// search so the first real one of a level is not slowed by cold code or memory.
+/// smoothing the corners) stops at that budget and goes on next frame, and the bake runs throw-away
+/// searches so the first real one of a level is not slowed by cold code or memory.
 /// Set it as <see cref="EngineServices.Navigation"/>.
 /// </summary>
 public sealed partial class NavigationService
