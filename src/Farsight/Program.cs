@@ -98,6 +98,9 @@ public static class Program
         Console.WriteLine(GameEntry.Summary(rt.Scene));
         // real (unscaled) seconds: the briefing and the kill camera run the game slowed down, yet each frame stands for
         // a frame of real time
-        if (args.Stats) Console.WriteLine(stats.Line(rt.Scene.Clock.RealTime));
+        if (!args.Stats) return;
+        Console.WriteLine(stats.Line(rt.Scene.Clock.RealTime));
+        // the worst frames, beside the medians; on the error stream so the two lines on standard output stay as they are
+        Console.Error.WriteLine(stats.PeaksLine());
     }
 }

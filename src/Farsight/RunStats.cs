@@ -53,6 +53,10 @@ public sealed class RunStats
     public int MedianDrawCalls => (int)draws.Percentile(0.5);
     public long MedianTriangles => (long)tris.Percentile(0.5);
 
+    /// <summary>The 99th percentile of frame time, and the most draw calls and path-search time any one frame had.</summary>
+    public string PeaksLine() => string.Format(CultureInfo.InvariantCulture,
+        "peaks: frame p99 {0:0.00} ms | draws {1} | path search {2:0.00} ms", frame.Percentile(0.99), PeakDrawCalls, PeakPathSearchMilliseconds);
+
     /// <summary>
     /// The "stats:" line: frame time median and 95th percentile, the medians of its parts, median draw calls
     /// and triangles, bytes allocated per steady frame, and game seconds per wall second.
