@@ -102,6 +102,13 @@ public abstract class Collider : Component
     /// <summary>Unscaled box around the shape in its own frame, centred on the origin.</summary>
     internal abstract (Vector3 min, Vector3 max) LocalBox();
 
+    /// <summary>Radius of a sphere round <see cref="Center"/> that holds the shape at that world scale.</summary>
+    internal float ReachRadius(Vector3 scale)
+    {
+        var (min, max) = LocalBox();
+        return (max - min).Length() * 0.5f * Abs3Max(scale);
+    }
+
     /// <summary>Subclasses call this when a size changes, so the world rebuilds the shape.</summary>
     protected void ShapeChanged() => world?.Rebuild(this);
 

@@ -177,8 +177,8 @@ public sealed partial class PhysicsWorld
             rb.Tag = c;
             rb.AddShape(shape);
             rb.MotionType = MotionType.Static;
+            rb.Data.Orientation = t.Rotation * c.ShapeRotation;   // placed in the tree once, by the position setter
             rb.Position = t.TransformPoint(c.Center);
-            rb.Orientation = t.Rotation * c.ShapeRotation;
             ListenForContacts(rb);
             c.ownBody = rb;
             c.standaloneIndex = standalone.Count;

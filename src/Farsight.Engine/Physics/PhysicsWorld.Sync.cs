@@ -44,20 +44,49 @@ public sealed partial class PhysicsWorld
             var t = c.Transform;
             int v = t.Version;
             if (v == c.syncedVersion) continue;
+            // where it is now (first a loose sphere that needs no world matrix) or where the world still has it
+            var was = c.shape.WorldBoundingBox;
+            bool ghost = NearSegment(was.Center, ((Vector3)was.Max - (Vector3)was.Min).Length() * 0.5f + radius, a, b);
+            if (!ghost)
+            {
+                var loose = LooseBound(c, t, out float looseRadius);
+                if (!NearSegment(loose, looseRadius + radius, a, b)) continue;   // stays stale until a query comes near
+            }
             var scale = t.LossyScale;
             if (scale != c.syncedScale) { c.syncedVersion = v; Rebuild(c); i--; continue; }
             var p = t.TransformPoint(c.Center);
-            var (min, max) = c.LocalBox();
-            float reach = radius + (max - min).Length() * 0.5f * MaxAbs(scale);
-            if (DistanceSquaredToSegment(p, a, b) > reach * reach) continue;   // stays stale until a query comes near
-            c.syncedVersion = v;
-            var rb = c.ownBody;
-            rb.Position = p;
-            rb.Orientation = t.Rotation * c.ShapeRotation;
+            if (!ghost && !NearSegment(p, c.ReachRadius(scale) + radius, a, b)) continue;
+            Place(c, t, p, v);
         }
     }
 
-    static float MaxAbs(Vector3 v) => Math.Max(Math.Abs(v.X), Math.Max(Math.Abs(v.Y), Math.Abs(v.Z)));
+    static bool NearSegment(Vector3 p, float reach, Vector3 a, Vector3 b) => DistanceSquaredToSegment(p, a, b) <= reach * reach;
+
+    /// <summary>
+    /// A sphere sure to hold the collider wherever the animation has turned its object's joints, found
+    /// from local placements: turns never lengthen an offset, so each level up adds its offset to the
+    /// scaled reach below it. The climb stops below the first level that would make the sphere wider than
+    /// <see cref="LooseReach"/> (a character standing in a big level), and only that ancestor's world place
+    /// is worked out, so an animated crowd far from a query costs one matrix a character, not one a limb.
+    /// </summary>
+    static Vector3 LooseBound(Collider c, Transform t, out float radius)
+    {
+        float r = c.Center.Length() + c.ReachRadius(Vector3.One);
+        var at = t;
+        for (var up = at.Parent; up is not null; up = at.Parent)
+        {
+            float wider = at.LocalPosition.Length() + Collider.Abs3Max(at.LocalScale) * r;
+            if (wider > LooseReach) break;
+            r = wider;
+            at = up;
+        }
+        float scale = 1f;
+        for (var s = at; s is not null; s = s.Parent) scale *= Collider.Abs3Max(s.LocalScale);
+        radius = r * scale;
+        return at.Position;
+    }
+
+    const float LooseReach = 4f;
 
     static float DistanceSquaredToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
@@ -68,25 +97,106 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Before a step: moved colliders are placed only while something dynamic is awake to touch them
-    /// (a falling body, a shell, a ragdoll); otherwise the queries place what they need.
+    /// Before a step: bodies follow their Transforms and take their gathered pushes, then moved colliders
+    /// are placed only where something can touch them this step: near an awake dynamic body (where the
+    /// collider was, or where it is now), or near a trigger carried by a body. Colliders out of every such
+    /// reach stay where they were until a query or a body comes near; a step with nothing awake moves none.
     /// </summary>
-    void SyncForStep()
+    void SyncForStep(float dt)
     {
         FlushPending();
-        if (AnyDynamicAwake()) SyncColliders(standalone);
         SyncBodies();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyPendingForces(dt);
+        GatherReach(dt);
+        if (reach.Count > 0) SyncCollidersInReach(standalone);
+        SyncStandaloneTriggers();
         if (pendingColliders.Count > 0) FlushPending();
     }
 
-    bool AnyDynamicAwake()
+    /// <summary>Room around a body's box for what a step can bring into touch (contact margins, a turn).</summary>
+    const float ReachMargin = 0.5f;
+
+    readonly List<BoxBounds> reach = new();
+
+    void GatherReach(float dt)
     {
+        reach.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
-            var rb = bodies[i].rb;
-            if (rb.MotionType == MotionType.Dynamic && rb.IsActive) return true;
+            var b = bodies[i];
+            var rb = b.rb;
+            var shapes = rb.Shapes;
+            if (shapes.Count == 0) continue;
+            bool awake = rb.MotionType == MotionType.Dynamic && rb.IsActive;
+            if (!awake && !CarriesTrigger(b)) continue;
+            float grow = ReachMargin + ((Vector3)rb.Velocity).Length() * dt;
+            Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                var box = shapes[s].WorldBoundingBox;
+                min = Vector3.Min(min, box.Min);
+                max = Vector3.Max(max, box.Max);
+            }
+            reach.Add(new BoxBounds(min - new Vector3(grow), max + new Vector3(grow)));
+        }
+    }
+
+    static bool CarriesTrigger(PhysicsBody b)
+    {
+        var list = b.colliders;
+        for (int i = 0; i < list.Count; i++) if (list[i].IsTrigger) return true;
+        return false;
+    }
+
+    bool InReach(Vector3 min, Vector3 max)
+    {
+        for (int i = 0; i < reach.Count; i++)
+        {
+            var r = reach[i];
+            if (min.X <= r.Max.X && max.X >= r.Min.X && min.Y <= r.Max.Y && max.Y >= r.Min.Y && min.Z <= r.Max.Z && max.Z >= r.Min.Z)
+                return true;
         }
         return false;
+    }
+
+    void SyncCollidersInReach(List<Collider> list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            var t = c.Transform;
+            int v = t.Version;
+            if (v == c.syncedVersion) continue;
+            var now = LooseBound(c, t, out float r);
+            var was = c.shape.WorldBoundingBox;
+            if (!InReach(was.Min, was.Max) && !InReach(now - new Vector3(r), now + new Vector3(r))) continue;
+            if (t.LossyScale != c.syncedScale) { c.syncedVersion = v; Rebuild(c); i--; continue; }
+            Place(c, t, t.TransformPoint(c.Center), v);
+        }
+    }
+
+    void SyncStandaloneTriggers()
+    {
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            var c = triggers[i];
+            if (c.ownBody is null) continue;
+            var t = c.Transform;
+            int v = t.Version;
+            if (v == c.syncedVersion) continue;
+            if (t.LossyScale != c.syncedScale) { c.syncedVersion = v; Rebuild(c); i--; continue; }
+            Place(c, t, t.TransformPoint(c.Center), v);
+        }
+    }
+
+    void Place(Collider c, Transform t, Vector3 position, int version)
+    {
+        c.syncedVersion = version;
+        if (!c.moving) { c.moving = true; movers.Add(c); }
+        var rb = c.ownBody;
+        // the turn goes in quietly and the position setter then moves the shape in the tree once, not twice
+        rb.Data.Orientation = t.Rotation * c.ShapeRotation;
+        rb.Position = position;
     }
 
     void SyncColliders(List<Collider> list)
@@ -97,12 +207,8 @@ public sealed partial class PhysicsWorld
             var t = c.Transform;
             int v = t.Version;
             if (v == c.syncedVersion) continue;
-            c.syncedVersion = v;
-            if (!c.moving) { c.moving = true; movers.Add(c); }
-            if (t.LossyScale != c.syncedScale) { Rebuild(c); i--; continue; }   // leaves the list; rebuilt at the next flush
-            var rb = c.ownBody;
-            rb.Position = t.TransformPoint(c.Center);
-            rb.Orientation = t.Rotation * c.ShapeRotation;
+            if (t.LossyScale != c.syncedScale) { c.syncedVersion = v; Rebuild(c); i--; continue; }   // leaves the list; rebuilt at the next flush
+            Place(c, t, t.TransformPoint(c.Center), v);
         }
     }
 

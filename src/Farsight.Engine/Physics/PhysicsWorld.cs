@@ -9,12 +9,13 @@ namespace Farsight.Engine;
 /// The scene's physics: colliders, bodies and joints on a Jitter2 world, stepped by the scene at the
 /// fixed step, plus the ray, sphere and overlap queries. Set it as <see cref="EngineServices.Physics"/>
 /// before the scene's objects are built; components find it there and join it when their objects
-/// become active. Each fixed step, in order: newly activated components are registered, static and
-/// kinematic colliders are moved to where their objects are, gathered forces are applied, the world is
-/// solved (deterministically, so runs repeat), dynamic bodies write their pose back, then contact and
-/// trigger listeners are told. Queries bring moved colliders up to date first: all of them at the
-/// first query of a frame, afterwards those already seen moving (animated limbs, doors), so a ray cast
-/// in an update sees the pose the previous frame ended with. Single-threaded: use it from the scene's thread only.
+/// become active. Each fixed step, in order: newly activated components are registered, bodies follow
+/// their Transforms and take their gathered forces, moved colliders near anything awake are placed, the
+/// world is solved (deterministically, so runs repeat), dynamic bodies write their pose back, then contact
+/// and trigger listeners are told. A moved collider is placed only where something can meet it: a query
+/// places those along its ray (where they are now, or where the world still had them), a step those near
+/// an awake body, so an animated crowd nobody looks at costs next to nothing. Single-threaded: use it from
+/// the scene's thread only.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -66,8 +67,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
-        SyncForStep();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyPendingForces(dt);
+        SyncForStep(dt);
         world.Step(dt, MultiThreaded);
         StepCount++;
         WriteBack();
