@@ -92,7 +92,7 @@ public sealed partial class UiRenderer
         var face = label.bold && bold is not null ? bold : regular;
         bool fakeBold = label.bold && bold is null;
         var effectColor = ToRl(label.effectColor, alpha * label.color.A);
-        text.Draw(face, label.text, rect, label.fontSize * unit, label.alignment, label.wrap, label.shrinkToFit, label.lineSpacing,
+        text.Draw(face, label.Characters, rect, label.fontSize * unit, label.alignment, label.wrap, label.shrinkToFit, label.lineSpacing,
             ToRl(label.color, alpha), label.effect, effectColor, fakeBold);
     }
 

@@ -19,10 +19,10 @@ internal sealed class UiTextDrawer
 
     public int DrawCalls { get; set; }
 
-    public void Draw(UiFont font, string text, ScreenRect rect, float size, TextAlignment align, bool wrap, bool shrink, float lineSpacing,
+    public void Draw(UiFont font, ReadOnlySpan<char> text, ScreenRect rect, float size, TextAlignment align, bool wrap, bool shrink, float lineSpacing,
         RlColor color, TextEffect effect, RlColor effectColor, bool fakeBold)
     {
-        if (string.IsNullOrEmpty(text) || size < 1f || color.A == 0) return;
+        if (text.IsEmpty || size < 1f || color.A == 0) return;
         if (font.IsBuiltIn) size = MathF.Max(10f, MathF.Round(size / 10f) * 10f);   // the pixel font only looks right at multiples of its size
         float spacing = size * 0.02f;
         Layout(font, text, size, spacing, wrap ? rect.Width : float.MaxValue);
@@ -59,7 +59,7 @@ internal sealed class UiTextDrawer
         }
     }
 
-    void Layout(UiFont font, string text, float size, float spacing, float maxWidth)
+    void Layout(UiFont font, ReadOnlySpan<char> text, float size, float spacing, float maxWidth)
     {
         lines = 0;
         int lineStart = 0, lastSpace = -1;
@@ -91,7 +91,7 @@ internal sealed class UiTextDrawer
         AddLine(lineStart, text.Length, width);
     }
 
-    static float Measure(UiFont font, string text, int from, int to, float size, float spacing)
+    static float Measure(UiFont font, ReadOnlySpan<char> text, int from, int to, float size, float spacing)
     {
         float w = 0;
         for (int i = from; i < to; i++) w += font.Advance(text[i], size) + spacing;
@@ -106,7 +106,7 @@ internal sealed class UiTextDrawer
         lines++;
     }
 
-    void DrawLine(UiFont font, string text, int line, Vector2 at, float size, float spacing, RlColor color)
+    void DrawLine(UiFont font, ReadOnlySpan<char> text, int line, Vector2 at, float size, float spacing, RlColor color)
     {
         float x = at.X;
         for (int i = starts[line]; i < ends[line]; i++)

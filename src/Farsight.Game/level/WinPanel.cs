@@ -1,4 +1,3 @@
-using System.Globalization;
 using Farsight.Engine;
 
 namespace Farsight.Game;
@@ -113,7 +112,10 @@ public sealed partial class WinPanel : Behaviour
 
     public bool CheckInternet() => Services.App.Reachability != NetworkReachability.NotReachable;
 
-    static void SetText(UIText text, int value) => SetText(text, value.ToString(CultureInfo.InvariantCulture));
+    static void SetText(UIText text, int value)
+    {
+        if (text != null) text.SetNumber(value);
+    }
 
     static void SetText(UIText text, string value)
     {

@@ -34,6 +34,7 @@ public sealed class UITextTypeWriter : Behaviour
     {
         if (typingSFX != null) typingSFX.Play();
         var text = story ?? "";
+        if (txt != null) txt.ReserveCharacters(text.Length);
         for (int i = 0; i < text.Length; i++)
         {
             if (finishNow)
@@ -41,7 +42,7 @@ public sealed class UITextTypeWriter : Behaviour
                 if (txt != null) txt.text = text;
                 break;
             }
-            if (txt != null) txt.text += text[i];
+            if (txt != null) txt.SetCharacters(text.AsSpan(0, i + 1));   // no new string a character
             yield return Wait.NextFrame;
         }
         IsFinished = true;

@@ -76,14 +76,14 @@ public sealed partial class SniperUIController : Behaviour
         float value = zoomSlider.Value;
         EnableZoomConstraints(value >= zoomSlider.minValue + zoomOutThresHold);
         if (registeredWeapon != null) registeredWeapon.zoomFOV = minFOV - (value - maxFOV);
-        if (sliderValueText != null && minFOV > 0f) sliderValueText.text = (value / minFOV).ToString("0.0") + "x";
+        if (sliderValueText != null && minFOV > 0f) sliderValueText.SetNumber(value / minFOV, "0.0", "x");
     }
 
     public void UpdateAmmoUI()
     {
         if (registeredWeapon == null) return;
-        if (bulletsPerClipText != null) bulletsPerClipText.text = registeredWeapon.bulletsLeft.ToString();
-        if (ammoRemainsText != null) ammoRemainsText.text = "/" + registeredWeapon.bulletsPerClip;
+        if (bulletsPerClipText != null) bulletsPerClipText.SetNumber(registeredWeapon.bulletsLeft);
+        if (ammoRemainsText != null) ammoRemainsText.SetNumber("/", registeredWeapon.bulletsPerClip);
     }
 
     public void HideControls() => controls?.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Farsight.Engine;
 
 namespace Farsight.Game;
@@ -87,6 +86,6 @@ public sealed partial class AdCardHost : Behaviour
         if (seconds == shownSeconds) return;
         shownSeconds = seconds;
         var lead = current.Kind == AdCardKind.Rewarded ? "Reward in " : "Ends in ";
-        countdownText.text = lead + seconds.ToString(CultureInfo.InvariantCulture);
+        countdownText.SetNumber(lead, seconds);
     }
 }
