@@ -12,6 +12,11 @@ public sealed class DelayedCalls
     readonly Scene scene;
     readonly List<Entry> entries = new();
     readonly List<Entry> due = new();
+    // finished entries are reused, so scheduling during play makes no garbage; one that finishes while
+    // the due calls run waits until they are done, as the due list may still hold it
+    readonly Stack<Entry> spare = new();
+    readonly List<Entry> retired = new();
+    bool running;
 
     internal DelayedCalls(Scene scene) { this.scene = scene; }
 
@@ -20,23 +25,30 @@ public sealed class DelayedCalls
     internal void Add(Behaviour owner, string name, Action action, float delay, float interval, bool realTime)
     {
         var clock = scene.Clock;
-        entries.Add(new Entry
-        {
-            Owner = owner, Name = name, Action = action, Interval = interval, RealTime = realTime,
-            Due = (realTime ? clock.RealTime : clock.Time) + Math.Max(0f, delay),
-        });
+        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        e.Owner = owner; e.Name = name; e.Action = action; e.Interval = interval; e.RealTime = realTime; e.Cancelled = false;
+        e.Due = (realTime ? clock.RealTime : clock.Time) + Math.Max(0f, delay);
+        entries.Add(e);
+    }
+
+    void Retire(Entry e)
+    {
+        e.Cancelled = true;
+        e.Owner = null; e.Action = null; e.Name = null;
+        if (running) retired.Add(e);
+        else spare.Push(e);
     }
 
     internal void Cancel(Behaviour owner, string name)
     {
         for (int i = entries.Count - 1; i >= 0; i--)
-            if (entries[i].Owner == (object)owner && entries[i].Name == name) { entries[i].Cancelled = true; entries.RemoveAt(i); }
+            if (entries[i].Owner == (object)owner && entries[i].Name == name) { Retire(entries[i]); entries.RemoveAt(i); }
     }
 
     internal void CancelAll(Behaviour owner)
     {
         for (int i = entries.Count - 1; i >= 0; i--)
-            if (entries[i].Owner == (object)owner) { entries[i].Cancelled = true; entries.RemoveAt(i); }
+            if (entries[i].Owner == (object)owner) { Retire(entries[i]); entries.RemoveAt(i); }
     }
 
     internal bool IsScheduled(Behaviour owner, string name)
@@ -53,17 +65,33 @@ public sealed class DelayedCalls
         due.Clear();
         foreach (var e in entries)
             if ((e.RealTime ? clock.RealTime : clock.Time) >= e.Due - SceneClock.DueTolerance) due.Add(e);
-        foreach (var e in due)
+        running = true;
+        try
         {
-            if (e.Cancelled) continue;
-            if (e.Interval > 0) e.Due += e.Interval;
-            else { entries.Remove(e); e.Cancelled = true; }
-            if (e.Owner.IsDestroyed) continue;
-            try { e.Action(); }
-            catch (Exception ex) { scene.ReportException(e.Owner, ex); }
+            foreach (var e in due)
+            {
+                if (e.Cancelled) continue;
+                var owner = e.Owner;
+                var action = e.Action;
+                if (e.Interval > 0) e.Due += e.Interval;
+                else { entries.Remove(e); Retire(e); }
+                if (owner.IsDestroyed) continue;
+                try { action(); }
+                catch (Exception ex) { scene.ReportException(owner, ex); }
+            }
         }
-        due.Clear();
+        finally
+        {
+            running = false;
+            due.Clear();
+            foreach (var e in retired) spare.Push(e);
+            retired.Clear();
+        }
     }
 
-    internal void Clear() => entries.Clear();
+    internal void Clear()
+    {
+        foreach (var e in entries) Retire(e);
+        entries.Clear();
+    }
 }

@@ -8,6 +8,7 @@ public sealed class EventList
 {
     readonly List<Action> listeners = new();
     Action[] invoking = Array.Empty<Action>();
+    int invokingCount;
     int depth;
     bool dirty = true;
 
@@ -20,11 +21,24 @@ public sealed class EventList
     public void Invoke()
     {
         if (listeners.Count == 0) return;
-        if (dirty && depth == 0) { invoking = listeners.ToArray(); dirty = false; }
+        if (dirty && depth == 0) TakeSnapshot();
         var current = invoking;
+        int count = invokingCount;
         depth++;
-        try { foreach (var l in current) l(); }
+        try { for (int i = 0; i < count; i++) current[i](); }
         finally { depth--; }
+    }
+
+    // the snapshot array is reused, so a list that changes between invokes (listeners leaving once
+    // they have heard a shot) allocates only when it outgrows it
+    void TakeSnapshot()
+    {
+        int n = listeners.Count;
+        if (invoking.Length < n) invoking = new Action[Math.Max(n, invoking.Length * 2)];
+        listeners.CopyTo(invoking);
+        if (invokingCount > n) Array.Clear(invoking, n, invokingCount - n);
+        invokingCount = n;
+        dirty = false;
     }
 
     internal IReadOnlyList<Action> Listeners => listeners;
@@ -36,6 +50,7 @@ public sealed class EventList<T>
 {
     readonly List<Action<T>> listeners = new();
     Action<T>[] invoking = Array.Empty<Action<T>>();
+    int invokingCount;
     int depth;
     bool dirty = true;
 
@@ -47,11 +62,24 @@ public sealed class EventList<T>
     public void Invoke(T value)
     {
         if (listeners.Count == 0) return;
-        if (dirty && depth == 0) { invoking = listeners.ToArray(); dirty = false; }
+        if (dirty && depth == 0) TakeSnapshot();
         var current = invoking;
+        int count = invokingCount;
         depth++;
-        try { foreach (var l in current) l(value); }
+        try { for (int i = 0; i < count; i++) current[i](value); }
         finally { depth--; }
+    }
+
+    // the snapshot array is reused, so a list that changes between invokes (listeners leaving once
+    // they have heard a shot) allocates only when it outgrows it
+    void TakeSnapshot()
+    {
+        int n = listeners.Count;
+        if (invoking.Length < n) invoking = new Action<T>[Math.Max(n, invoking.Length * 2)];
+        listeners.CopyTo(invoking);
+        if (invokingCount > n) Array.Clear(invoking, n, invokingCount - n);
+        invokingCount = n;
+        dirty = false;
     }
 
     internal IReadOnlyList<Action<T>> Listeners => listeners;

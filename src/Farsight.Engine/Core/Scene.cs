@@ -421,9 +421,28 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>First active object with that tag, depth first from the roots. Allocates nothing (enemies look for the player when a shot is heard).</summary>
     public SceneObject FindWithTag(string tag)
     {
-        foreach (var o in AllObjects()) if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = FindTagged(roots[i].Transform, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject FindTagged(Transform t, string tag)
+    {
+        var o = t.Object;
+        if (!o.ActiveSelf) return null;   // nothing under an inactive object is active
+        if (o.Tag == tag && o.ActiveInHierarchy) return o;
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FindTagged(children[i], tag);
+            if (found is not null) return found;
+        }
         return null;
     }
 
