@@ -14,18 +14,25 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = full + ".tmp";
-        var bytes = new UTF8Encoding(false).GetBytes(text);
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        WriteAllBytes(full, full + ".tmp", new UTF8Encoding(false).GetBytes(text), backupPath);
+    }
+
+    /// <summary>
+    /// The same for bytes already encoded, with the temporary file named by the caller: allocates next to
+    /// nothing, for a store that saves during play. The folder of <paramref name="fullPath"/> must exist.
+    /// </summary>
+    public static void WriteAllBytes(string fullPath, string tempPath, ReadOnlySpan<byte> bytes, string backupPath = null)
+    {
+        using (var handle = File.OpenHandle(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(flushToDisk: true);
+            RandomAccess.Write(handle, bytes, 0);
+            RandomAccess.FlushToDisk(handle);
         }
-        if (File.Exists(full))
+        if (File.Exists(fullPath))
         {
-            if (backupPath is not null) File.Replace(temp, full, backupPath, ignoreMetadataErrors: true);
-            else File.Move(temp, full, overwrite: true);
+            if (backupPath is not null) File.Replace(tempPath, fullPath, backupPath, ignoreMetadataErrors: true);
+            else File.Move(tempPath, fullPath, overwrite: true);
         }
-        else File.Move(temp, full);
+        else File.Move(tempPath, fullPath);
     }
 }

@@ -20,8 +20,15 @@ public sealed class FilePrefs : MemoryPrefs
     long retryAt;
     bool writeFailed;
 
+    // saving reuses these, so a save during play makes (next to) no garbage
+    readonly StringBuilder text = new(4096);
+    readonly List<string> sortedKeys = new();
+    readonly Encoder encoder = new UTF8Encoding(false).GetEncoder();
+    byte[] encoded = new byte[4096];
+    readonly string tempPath, folder;
+
     public string FilePath { get; }
-    public string BackupPath => FilePath + ".bak";
+    public string BackupPath { get; }
     /// <summary>Set when the stored file was damaged or unreadable at start: one message for the player, else null.</summary>
     public string LoadProblem { get; private set; }
     /// <summary>Where a damaged file was moved, or null.</summary>
@@ -34,6 +41,9 @@ public sealed class FilePrefs : MemoryPrefs
     public FilePrefs(string path, ILog log = null, Func<DateTime> clock = null)
     {
         FilePath = Path.GetFullPath(path ?? throw new ArgumentNullException(nameof(path)));
+        BackupPath = FilePath + ".bak";
+        tempPath = FilePath + ".tmp";
+        folder = Path.GetDirectoryName(FilePath);
         this.log = log;
         now = clock ?? (() => DateTime.Now);
         Load();
@@ -99,6 +109,17 @@ public sealed class FilePrefs : MemoryPrefs
         }
     }
 
+    int Encode()
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (encoded.Length < most) encoded = new byte[Math.Max(most, encoded.Length * 2)];
+        encoder.Reset();
+        int length = 0;
+        foreach (var chunk in text.GetChunks()) length += encoder.GetBytes(chunk.Span, encoded.AsSpan(length), flush: false);
+        length += encoder.GetBytes(ReadOnlySpan<char>.Empty, encoded.AsSpan(length), flush: true);
+        return length;
+    }
+
     /// <summary>Writes the store when it changed. A failed write is logged, kept pending and retried a few seconds later.</summary>
     public override void Flush()
     {
@@ -106,7 +127,10 @@ public sealed class FilePrefs : MemoryPrefs
         if (writeFailed && Environment.TickCount64 < retryAt) return;
         try
         {
-            AtomicFile.WriteAllText(FilePath, PrefsFileFormat.Write(values), BackupPath);
+            PrefsFileFormat.Write(values, text, sortedKeys);
+            int length = Encode();
+            if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder)) Directory.CreateDirectory(folder);
+            AtomicFile.WriteAllBytes(FilePath, tempPath, encoded.AsSpan(0, length), BackupPath);
             Dirty = false;
             if (writeFailed) log?.Info("preferences: saving works again");
             writeFailed = false;

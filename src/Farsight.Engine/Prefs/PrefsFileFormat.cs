@@ -17,24 +17,40 @@ public static class PrefsFileFormat
     public static string Write(IReadOnlyDictionary<string, object> values)
     {
         var sb = new StringBuilder();
+        var all = values as Dictionary<string, object> ?? new Dictionary<string, object>(values, StringComparer.Ordinal);
+        Write(all, sb, new List<string>(all.Count));
+        return sb.ToString();
+    }
+
+    static readonly Comparison<string> Ordinal = string.CompareOrdinal;
+
+    /// <summary>
+    /// Writes the file's text into <paramref name="into"/> (cleared first), using <paramref name="keys"/> as the
+    /// sorting list; with both kept by the caller, a save makes no garbage.
+    /// </summary>
+    public static void Write(Dictionary<string, object> values, StringBuilder into, List<string> keys)
+    {
+        var sb = into;
+        var invariant = CultureInfo.InvariantCulture;
+        sb.Clear();
         sb.Append(Header).Append('\n');
-        var keys = new List<string>(values.Keys);
-        keys.Sort(StringComparer.Ordinal);
+        keys.Clear();
+        foreach (var key in values.Keys) keys.Add(key);
+        keys.Sort(Ordinal);
         foreach (var key in keys)
         {
             switch (values[key])
             {
-                case int i: sb.Append("i "); Escape(sb, key); sb.Append('=').Append(i.ToString(CultureInfo.InvariantCulture)); break;
-                case float f: sb.Append("f "); Escape(sb, key); sb.Append('=').Append(f.ToString("R", CultureInfo.InvariantCulture)); break;
+                case int i: sb.Append("i "); Escape(sb, key); sb.Append('=').Append(invariant, $"{i}"); break;
+                case float f: sb.Append("f "); Escape(sb, key); sb.Append('=').Append(invariant, $"{f:R}"); break;
                 case string s: sb.Append("s "); Escape(sb, key); sb.Append('='); Escape(sb, s); break;
                 default: continue;
             }
             sb.Append('\n');
         }
-        ulong hash = Hash(FnvOffset, sb.ToString());
-        sb.Append("end ").Append(values.Count.ToString(CultureInfo.InvariantCulture))
-          .Append(' ').Append(hash.ToString("x16", CultureInfo.InvariantCulture)).Append('\n');
-        return sb.ToString();
+        ulong hash = FnvOffset;
+        foreach (var chunk in sb.GetChunks()) hash = Hash(hash, chunk.Span);
+        sb.Append(invariant, $"end {values.Count} {hash:x16}\n");
     }
 
     /// <summary>Reads a whole file's text; on any fault returns false with a reason naming the line.</summary>
@@ -74,7 +90,7 @@ public static class PrefsFileFormat
 
     const ulong FnvOffset = 14695981039346656037, FnvPrime = 1099511628211;
 
-    static ulong Hash(ulong hash, string text)
+    static ulong Hash(ulong hash, ReadOnlySpan<char> text)
     {
         foreach (char c in text)
         {
