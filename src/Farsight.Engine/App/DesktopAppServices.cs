@@ -20,26 +20,53 @@ public sealed class DesktopAppServices : IAppServices
     /// <summary>Starts a process; replaced in tests so nothing really opens.</summary>
     public Func<ProcessStartInfo, bool> Launcher { get; set; } = DefaultLauncher;
 
-    public DesktopAppServices(ILog log) { this.log = log; }
+    public DesktopAppServices(ILog log)
+    {
+        this.log = log;
+        // the first answer is ready long before a screen asks; until then an asker checks for itself
+        reachabilityCheckRunning = 1;
+        reachabilityCheckedAt = Environment.TickCount64;
+        ThreadPool.UnsafeQueueUserWorkItem(reachabilityCheck = new ReachabilityCheck(this), preferLocal: false);
+    }
 
     const long ReachabilityRefreshMs = 2000;
-    NetworkReachability lastReachability;
+    int lastReachability = -1;   // a NetworkReachability once known; written by the pool thread
     long reachabilityCheckedAt;
-    bool reachabilityKnown;
+    int reachabilityCheckRunning;
+    readonly ReachabilityCheck reachabilityCheck;
 
-    /// <summary>Up to two seconds old, so a screen that asks every frame does not walk the interfaces every frame.</summary>
+    /// <summary>
+    /// Up to two seconds old. Walking the interfaces reads many system files and makes a lot of garbage, so
+    /// after the first answer the refresh runs on the thread pool and the frame gets the last answer at once.
+    /// </summary>
     public NetworkReachability Reachability
     {
         get
         {
-            long now = Environment.TickCount64;
-            if (!reachabilityKnown || now - reachabilityCheckedAt >= ReachabilityRefreshMs)
+            int known = Volatile.Read(ref lastReachability);
+            if (known < 0)
             {
-                lastReachability = CheckReachability();
-                reachabilityCheckedAt = now;
-                reachabilityKnown = true;
+                var first = CheckReachability();
+                Volatile.Write(ref lastReachability, (int)first);
+                reachabilityCheckedAt = Environment.TickCount64;
+                return first;
             }
-            return lastReachability;
+            long now = Environment.TickCount64;
+            if (now - reachabilityCheckedAt >= ReachabilityRefreshMs && Interlocked.Exchange(ref reachabilityCheckRunning, 1) == 0)
+            {
+                reachabilityCheckedAt = now;
+                ThreadPool.UnsafeQueueUserWorkItem(reachabilityCheck, preferLocal: false);
+            }
+            return (NetworkReachability)known;
+        }
+    }
+
+    sealed class ReachabilityCheck(DesktopAppServices owner) : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            try { Volatile.Write(ref owner.lastReachability, (int)owner.CheckReachability()); }
+            finally { Volatile.Write(ref owner.reachabilityCheckRunning, 0); }
         }
     }
 
