@@ -10,8 +10,10 @@ public sealed partial class AutoplayBot
     void Scan()
     {
         candidates.Clear();
-        foreach (var c in CharacterLinks.InScene(Scene))
+        var all = CharacterLinks.InScene(Scene);
+        for (int i = 0; i < all.Count; i++)   // an index loop: a foreach over the interface would box its enumerator
         {
+            var c = all[i];
             if (c == null || !c.IsAlive || !c.Object.ActiveInHierarchy) continue;
             bool wanted = mode == AutoplayMode.Civilian ? c.Kind == PeopleType.Civilian && !c.IsCoverShooter : c.Kind == PeopleType.Target;
             if (wanted && !HiddenByCity(c)) candidates.Add(c);

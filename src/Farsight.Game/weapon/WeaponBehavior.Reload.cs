@@ -22,7 +22,8 @@ public sealed partial class WeaponBehavior
 
     void StartReload()
     {
-        if (Reloading) return;
+        // once the final shot has begun a reload never starts; an empty clip asks again every frame
+        if (Reloading || GameManagerController.isGameEnded) return;
         reloadRoutine = StartRoutine(Reload());
     }
 
