@@ -30,7 +30,15 @@ public abstract class Collider : Component
     internal int standaloneIndex = -1;
     internal int syncedVersion;
     internal Vector3 syncedScale;
-    internal bool moving;
+    /// <summary>Sphere round the shape where the physics world has it now.</summary>
+    internal Vector3 placedCentre;
+    internal float placedRadius;
+    /// <summary>Seen moving once: counted among the movers at every census from then on.</summary>
+    internal bool watched;
+    /// <summary>The object's Transform, kept at hand for the scans that run before every query.</summary>
+    internal Transform placedTransform;
+    internal int stillIndex = -1;
+    internal MoverGroup group;
     internal HashSet<Collider> touching, touchingNext;
 
     /// <summary>Off: the collider leaves the physics world (no hits, no contacts) until switched on again.</summary>
@@ -124,7 +132,9 @@ public abstract class Collider : Component
         ownBody = null;
         body = null;
         standaloneIndex = -1;
-        moving = false;
+        watched = false;
+        group = null;
+        stillIndex = -1;
         touching = touchingNext = null;
     }
 

@@ -165,6 +165,7 @@ public sealed partial class PhysicsWorld
     void Attach(Collider c)
     {
         var t = c.Transform;
+        c.placedTransform = t;
         var scale = t.LossyScale;
         c.syncedScale = scale;
         c.syncedVersion = t.Version;
@@ -179,11 +180,14 @@ public sealed partial class PhysicsWorld
             rb.MotionType = MotionType.Static;
             rb.Data.Orientation = t.Rotation * c.ShapeRotation;   // placed in the tree once, by the position setter
             rb.Position = t.TransformPoint(c.Center);
+            c.placedCentre = rb.Position;
+            c.placedRadius = c.ReachRadius(scale);
+            if (c.watched) { if (censusFrame == CurrentFrame) Join(c, t); }
+            else AddStill(c);
             ListenForContacts(rb);
             c.ownBody = rb;
             c.standaloneIndex = standalone.Count;
             standalone.Add(c);
-            if (c.moving) movers.Add(c);
         }
         else
         {
@@ -234,7 +238,8 @@ public sealed partial class PhysicsWorld
                 standalone.RemoveAt(last);
             }
             c.standaloneIndex = -1;
-            if (c.moving) movers.Remove(c);
+            RemoveStill(c);
+            c.group = null;
         }
         else if (c.body is not null)
         {

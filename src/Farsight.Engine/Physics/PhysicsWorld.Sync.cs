@@ -29,64 +29,12 @@ public sealed partial class PhysicsWorld
     {
         FlushPending();
         float reachable = float.IsFinite(length) ? Math.Min(length, QueryReachLimit) : QueryReachLimit;
-        SyncCollidersNear(standalone, origin, origin + dir * reachable, radius);
+        SyncMoversNear(origin, origin + dir * reachable, radius);
         SyncBodies();
         if (pendingColliders.Count > 0) FlushPending();
     }
 
     const float QueryReachLimit = 100000f;
-
-    void SyncCollidersNear(List<Collider> list, Vector3 a, Vector3 b, float radius)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            var t = c.Transform;
-            int v = t.Version;
-            if (v == c.syncedVersion) continue;
-            // where it is now (first a loose sphere that needs no world matrix) or where the world still has it
-            var was = c.shape.WorldBoundingBox;
-            bool ghost = NearSegment(was.Center, ((Vector3)was.Max - (Vector3)was.Min).Length() * 0.5f + radius, a, b);
-            if (!ghost)
-            {
-                var loose = LooseBound(c, t, out float looseRadius);
-                if (!NearSegment(loose, looseRadius + radius, a, b)) continue;   // stays stale until a query comes near
-            }
-            var scale = t.LossyScale;
-            if (scale != c.syncedScale) { c.syncedVersion = v; Rebuild(c); i--; continue; }
-            var p = t.TransformPoint(c.Center);
-            if (!ghost && !NearSegment(p, c.ReachRadius(scale) + radius, a, b)) continue;
-            Place(c, t, p, v);
-        }
-    }
-
-    static bool NearSegment(Vector3 p, float reach, Vector3 a, Vector3 b) => DistanceSquaredToSegment(p, a, b) <= reach * reach;
-
-    /// <summary>
-    /// A sphere sure to hold the collider wherever the animation has turned its object's joints, found
-    /// from local placements: turns never lengthen an offset, so each level up adds its offset to the
-    /// scaled reach below it. The climb stops below the first level that would make the sphere wider than
-    /// <see cref="LooseReach"/> (a character standing in a big level), and only that ancestor's world place
-    /// is worked out, so an animated crowd far from a query costs one matrix a character, not one a limb.
-    /// </summary>
-    static Vector3 LooseBound(Collider c, Transform t, out float radius)
-    {
-        float r = c.Center.Length() + c.ReachRadius(Vector3.One);
-        var at = t;
-        for (var up = at.Parent; up is not null; up = at.Parent)
-        {
-            float wider = at.LocalPosition.Length() + Collider.Abs3Max(at.LocalScale) * r;
-            if (wider > LooseReach) break;
-            r = wider;
-            at = up;
-        }
-        float scale = 1f;
-        for (var s = at; s is not null; s = s.Parent) scale *= Collider.Abs3Max(s.LocalScale);
-        radius = r * scale;
-        return at.Position;
-    }
-
-    const float LooseReach = 4f;
 
     static float DistanceSquaredToSegment(Vector3 p, Vector3 a, Vector3 b)
     {
@@ -167,7 +115,7 @@ public sealed partial class PhysicsWorld
             var t = c.Transform;
             int v = t.Version;
             if (v == c.syncedVersion) continue;
-            var now = LooseBound(c, t, out float r);
+            var now = Anchor(c, t, out float r).Position;
             var was = c.shape.WorldBoundingBox;
             if (!InReach(was.Min, was.Max) && !InReach(now - new Vector3(r), now + new Vector3(r))) continue;
             if (t.LossyScale != c.syncedScale) { c.syncedVersion = v; Rebuild(c); i--; continue; }
@@ -192,11 +140,14 @@ public sealed partial class PhysicsWorld
     void Place(Collider c, Transform t, Vector3 position, int version)
     {
         c.syncedVersion = version;
-        if (!c.moving) { c.moving = true; movers.Add(c); }
+        Watch(c);
         var rb = c.ownBody;
         // the turn goes in quietly and the position setter then moves the shape in the tree once, not twice
         rb.Data.Orientation = t.Rotation * c.ShapeRotation;
         rb.Position = position;
+        c.placedCentre = position;
+        c.placedRadius = c.ReachRadius(t.LossyScale);
+        if (c.group is not null && censusFrame == CurrentFrame) c.group.AddGhost(c.placedCentre, c.placedRadius);
     }
 
     void SyncColliders(List<Collider> list)

@@ -26,7 +26,6 @@ public sealed partial class PhysicsWorld : IDisposable
     Scene scene;
 
     readonly List<Collider> standalone = new();
-    readonly List<Collider> movers = new();
     readonly List<Collider> triggers = new();
     readonly List<PhysicsBody> bodies = new();
     readonly List<Collider> pendingColliders = new();
