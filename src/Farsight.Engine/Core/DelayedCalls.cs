@@ -10,12 +10,13 @@ public sealed class DelayedCalls
     }
 
     readonly Scene scene;
-    readonly List<Entry> entries = new();
-    readonly List<Entry> due = new();
+    // sized for a city's crowd up front: growing them mid-level would make garbage
+    readonly List<Entry> entries = new(128);
+    readonly List<Entry> due = new(128);
     // finished entries are reused, so scheduling during play makes no garbage; one that finishes while
     // the due calls run waits until they are done, as the due list may still hold it
-    readonly Stack<Entry> spare = new();
-    readonly List<Entry> retired = new();
+    readonly Stack<Entry> spare = new(128);
+    readonly List<Entry> retired = new(128);
     bool running;
 
     internal DelayedCalls(Scene scene) { this.scene = scene; }

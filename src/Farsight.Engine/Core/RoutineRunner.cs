@@ -4,8 +4,9 @@ namespace Farsight.Engine;
 public sealed class RoutineRunner
 {
     readonly Scene scene;
-    readonly List<RoutineHandle> running = new();
-    readonly List<RoutineHandle> snapshot = new();
+    // sized for a city's crowd up front: growing them mid-level would make garbage
+    readonly List<RoutineHandle> running = new(256);
+    readonly List<RoutineHandle> snapshot = new(256);
 
     internal RoutineRunner(Scene scene) { this.scene = scene; }
 

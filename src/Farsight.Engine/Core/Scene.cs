@@ -258,10 +258,22 @@ public sealed partial class Scene
         roots.Remove(obj);
     }
 
+    // the hooks may change the lists being walked, so each level walks a copy; the copies are reused
+    readonly Stack<List<Transform>> spareChildLists = new();
+    readonly Stack<List<Component>> spareComponentLists = new();
+
     void DetachTree(SceneObject obj)
     {
-        foreach (var child in obj.Transform.children.ToArray()) DetachTree(child.Object);
-        foreach (var c in obj.components.ToArray()) DetachComponent(c);
+        var children = spareChildLists.Count > 0 ? spareChildLists.Pop() : new List<Transform>();
+        children.AddRange(obj.Transform.children);
+        foreach (var child in children) DetachTree(child.Object);
+        children.Clear();
+        spareChildLists.Push(children);
+        var comps = spareComponentLists.Count > 0 ? spareComponentLists.Pop() : new List<Component>();
+        comps.AddRange(obj.components);
+        foreach (var c in comps) DetachComponent(c);
+        comps.Clear();
+        spareComponentLists.Push(comps);
         obj.IsDestroyed = true;
         liveObjectCount--;
     }
@@ -280,22 +292,30 @@ public sealed partial class Scene
             if (Clock.Time >= timedDestroys[i].at) { Destroy(timedDestroys[i].obj); timedDestroys.RemoveAt(i); }
         if (componentDestroyQueue.Count > 0)
         {
-            var comps = componentDestroyQueue.ToArray();
+            componentBatch.Clear();
+            componentBatch.AddRange(componentDestroyQueue);
             componentDestroyQueue.Clear();
-            foreach (var c in comps)
+            foreach (var c in componentBatch)
             {
                 if (c.IsDestroyed) continue;
                 DetachComponent(c);
                 c.Object.components.Remove(c);
             }
+            componentBatch.Clear();
         }
         while (destroyQueue.Count > 0)
         {
-            var batch = destroyQueue.ToArray();
+            destroyBatch.Clear();
+            destroyBatch.AddRange(destroyQueue);
             destroyQueue.Clear();
-            foreach (var o in batch) DestroyImmediate(o);
+            foreach (var o in destroyBatch) DestroyImmediate(o);
+            destroyBatch.Clear();
         }
     }
+
+    // what the end of the frame destroys is taken out of the queues into these, so destroying makes no garbage
+    readonly List<Component> componentBatch = new();
+    readonly List<SceneObject> destroyBatch = new();
 
     // ---------------------------------------------------------------- the frame
 

@@ -63,6 +63,13 @@ public sealed class TrailRenderer : RenderComponent
         if (count < points.Length) count++;
     }
 
+    // made when the trail is built, not when it first shows: the kill-cam bullet's trail comes on mid-shot
+    protected internal override void OnAttached()
+    {
+        base.OnAttached();
+        EnsureBuffers();
+    }
+
     protected internal override void OnActivated()
     {
         base.OnActivated();
