@@ -22,10 +22,10 @@ public sealed partial class AI
             StartRoutine(SpawnNPC());
             walkSpeed = 0f;
         }
-        Schedule(TriggerAlert, 0.25f);
-        if (waypointGroup != null) Schedule(MakeEnemyEscape, 5f);
+        Schedule(triggerAlert ??= TriggerAlert, 0.25f);
+        if (waypointGroup != null) Schedule(makeEnemyEscape ??= MakeEnemyEscape, 5f);
         StopListeningForShots();
-        Schedule(ShowAlertMessage, 0.5f);
+        Schedule(showAlertMessage ??= ShowAlertMessage, 0.5f);
     }
 
     /// <summary>The alert pose; enemy targets keep still while the final shot is in flight, civilians never do.</summary>
@@ -62,7 +62,7 @@ public sealed partial class AI
     public void StopListeningForShots()
     {
         var rifle = listeningTo ?? WeaponBehavior.instance;
-        rifle?.OnBulletFire.Remove(AlertEnemyOnFiredBullet);
+        rifle?.OnBulletFire.Remove(AlertOnShot);
         listeningTo = null;
     }
 }

@@ -5,7 +5,15 @@ namespace Farsight.Game;
 
 public sealed partial class AI
 {
-    protected override void OnCopied() => hits = new List<RayHit>();
+    // made once per character, so a shot heard by the whole crowd makes no delegates; a copy makes its own
+    Action alertOnShot, triggerAlert, makeEnemyEscape, showAlertMessage;
+    Action AlertOnShot => alertOnShot ??= AlertEnemyOnFiredBullet;
+
+    protected override void OnCopied()
+    {
+        hits = new List<RayHit>();
+        alertOnShot = triggerAlert = makeEnemyEscape = showAlertMessage = null;
+    }
 
     protected override void OnEnabled()
     {
@@ -90,7 +98,7 @@ public sealed partial class AI
         var rifle = WeaponBehavior.instance;
         if (rifle == null || listeningTo == rifle || shotNoticed) return;
         listeningTo = rifle;
-        rifle.OnBulletFire.Add(AlertEnemyOnFiredBullet);
+        rifle.OnBulletFire.Add(AlertOnShot);
     }
 
     public void InvokeEnableEvent() => onEnableEvent?.Invoke();
