@@ -12,6 +12,18 @@ public class DesktopAppServicesTests
         return (app, launched, log);
     }
 
+    [Fact]
+    public void ReachabilityAskedEveryFrameIsAnsweredWithoutGarbage()
+    {
+        var (app, _, _) = Make();
+        var first = app.Reachability;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int agreeing = 0;
+        for (int i = 0; i < 1000; i++) if (app.Reachability == first) agreeing++;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1000, agreeing);
+    }
+
     [Theory]
     [InlineData("https://example.com/farsight")]
     [InlineData("http://example.com/a b?q=\"x\";rm -rf ~&y=$(id)")]

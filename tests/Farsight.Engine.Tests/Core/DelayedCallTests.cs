@@ -7,6 +7,14 @@ public class DelayedCallTests
         public readonly List<string> calls = new();
         public void Alert() => calls.Add("alert");
         public void Blink() => calls.Add("blink");
+        public void Later() => calls.Add("later");
+        // cancels the blink due in the same frame and asks for another call at once
+        public void AlertAndReplan()
+        {
+            calls.Add("alert");
+            CancelScheduled(nameof(Blink));
+            Schedule(Later, 0f);
+        }
     }
 
     static (Scene, Caller) Make(float timeScale = 1f)
@@ -74,5 +82,42 @@ public class DelayedCallTests
         scene2.Destroy(d.Object);
         scene2.Frames(20, 0.01f);
         Assert.Empty(d.calls);
+    }
+
+    [Fact]
+    public void ACallCancelledByAnotherOfTheSameFrameStaysCancelledWhileItsPlaceIsTakenByANewCall()
+    {
+        var (scene, c) = Make();
+        c.Schedule(c.AlertAndReplan, 0.1f);
+        c.Schedule(c.Blink, 0.1f);
+        scene.Frames(10, 0.01f);
+        Assert.Equal(new[] { "alert" }, c.calls);   // the new call waits for the next frame's check
+        scene.Frames(1, 0.01f);
+        Assert.Equal(new[] { "alert", "later" }, c.calls);
+        scene.Frames(20, 0.01f);
+        Assert.Equal(2, c.calls.Count);
+    }
+
+    [Fact]
+    public void CallsScheduledAndRunDuringPlayMakeNoGarbage()
+    {
+        var (scene, c) = Make();
+        Action alert = c.Alert, blink = c.Blink;
+        for (int i = 0; i < 10; i++) { c.Schedule(alert, 0f); c.Schedule(blink, 0.05f); scene.Tick(0.01f); }
+        scene.Frames(10, 0.01f);
+        c.calls.Capacity = 1000;
+        c.calls.Clear();
+        long allocated = Garbage.LeastOf(3, () =>
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                c.Schedule(alert, 0f);
+                c.Schedule(blink, 0.05f);
+                if (i % 7 == 0) c.CancelScheduled(nameof(Caller.Blink));
+                scene.Tick(0.01f);
+            }
+        });
+        Assert.Equal(0, allocated);
+        Assert.Equal(90, c.calls.Count(x => x == "alert"));
     }
 }

@@ -36,6 +36,31 @@ public class EventListTests
     }
 
     [Fact]
+    public void ListenersThatLeaveOnceTheyHeardAreNotCalledAgainAndTheListMakesNoGarbage()
+    {
+        var list = new EventList();
+        var heard = new int[8];
+        var listeners = new Action[8];
+        for (int i = 0; i < 8; i++)
+        {
+            int k = i;
+            listeners[k] = () => { heard[k]++; if (k % 3 == 0) list.Remove(listeners[k]); };
+            list.Add(listeners[k]);
+        }
+        Action extra = () => heard[0] += 100;
+        list.Invoke();   // the first snapshot is made here
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        list.Invoke();
+        list.Add(extra);
+        list.Invoke();
+        list.Remove(extra);
+        list.Invoke();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(new[] { 101, 4, 4, 1, 4, 4, 1, 4 }, heard);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void TheValueListPassesItsArgument()
     {
         var list = new EventList<float>();

@@ -66,6 +66,34 @@ public class FilePrefsTests
     }
 
     [Fact]
+    public void ASaveDuringPlayMakesNextToNoGarbage()
+    {
+        using var folder = new PrefsFolder();
+        var prefs = folder.Open();
+        for (int i = 0; i < 60; i++) prefs.SetInt("NewYorkContractKillLevel" + i, i);
+        prefs.SetFloat("AwmUpdatedZoom", 0.35f);
+        prefs.SetString("name", "é = \\ \n");
+        prefs.Flush();   // the first save sizes the buffers
+        const int saves = 10;
+        int coins = 1000;
+        long perSave = Core.Garbage.LeastOf(3, () =>
+        {
+            for (int i = 0; i < saves; i++)
+            {
+                prefs.SetInt("Coins", ++coins);   // a stored int is boxed: 24 bytes
+                prefs.Flush();
+            }
+        }) / saves;
+        Assert.True(perSave < 256, $"a save made {perSave} bytes of garbage");
+        var again = folder.Open();
+        Assert.Null(again.LoadProblem);
+        Assert.Equal(coins, again.GetInt("Coins"));
+        Assert.Equal(0.35f, again.GetFloat("AwmUpdatedZoom"));
+        Assert.Equal("é = \\ \n", again.GetString("name"));
+        Assert.Equal(PrefsFileFormat.Write(prefs.Snapshot), File.ReadAllText(folder.File));
+    }
+
+    [Fact]
     public void EachWriteKeepsThePreviousFileAsBackup()
     {
         using var folder = new PrefsFolder();

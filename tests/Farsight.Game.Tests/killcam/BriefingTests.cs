@@ -107,6 +107,27 @@ public class BriefingTests
         Assert.True(w.Sequence.IsExitStarted);
     }
 
+    [Fact]
+    public void TypingALongStoryMakesNoGarbageAFrame()
+    {
+        var scene = new Scene(new EngineServices { Log = new ListLog() }) { RethrowExceptions = true };
+        var o = scene.CreateObject("Story");
+        var label = o.AddComponent<UIText>();
+        var writer = o.AddComponent<UITextTypeWriter>();
+        writer.story = string.Concat(Enumerable.Repeat("The courier crosses the square at noon. ", 10));
+        for (int f = 0; f < 3; f++) scene.Tick(1f / 60f);
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int f = 0; f < 60; f++) scene.Tick(1f / 60f);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.Equal(183, label.Characters.Length);   // still one character a frame
+        Assert.Equal(writer.story[..183], label.text);
+    }
+
     [Theory]
     [InlineData("", 1)]
     [InlineData("abc", 4)]

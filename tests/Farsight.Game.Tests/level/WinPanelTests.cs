@@ -54,6 +54,28 @@ public class WinPanelTests
     }
 
     [Fact]
+    public void CountingARewardUpMakesNoGarbageAFrame()
+    {
+        var r = new Result(2000, 0, 0);   // a hundred frames of counting the mission reward
+        var w = r.World;
+        w.Hud.ShowWinPanel();
+        w.Seconds(0.5f);
+        w.Frames(10);
+        var counter = w.Win.missionRewardText;
+        int firstShown = int.Parse(counter.Characters);
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Frames(20);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        int lastShown = int.Parse(counter.Characters);
+        Assert.Equal(0, least);
+        Assert.Equal(firstShown + 60 * w.Win.countDownSpeed, lastShown);   // it went on counting meanwhile
+    }
+
+    [Fact]
     public void SevenCoinsInTwoBundlesShowThreeAndThreeThenTheFullSeven()
     {
         var r = new Result(7, 0, 2);
