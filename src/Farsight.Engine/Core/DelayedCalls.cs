@@ -19,7 +19,11 @@ public sealed class DelayedCalls
     readonly List<Entry> retired = new(128);
     bool running;
 
-    internal DelayedCalls(Scene scene) { this.scene = scene; }
+    internal DelayedCalls(Scene scene)
+    {
+        this.scene = scene;
+        for (int i = 0; i < 64; i++) spare.Push(new Entry());   // a crowd's first alerts take these
+    }
 
     public int Count => entries.Count;
 

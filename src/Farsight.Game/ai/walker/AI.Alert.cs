@@ -22,10 +22,10 @@ public sealed partial class AI
             StartRoutine(SpawnNPC());
             walkSpeed = 0f;
         }
-        Schedule(triggerAlert ??= TriggerAlert, 0.25f);
-        if (waypointGroup != null) Schedule(makeEnemyEscape ??= MakeEnemyEscape, 5f);
+        Schedule(nameof(TriggerAlert), triggerAlert ??= TriggerAlert, 0.25f);
+        if (waypointGroup != null) Schedule(nameof(MakeEnemyEscape), makeEnemyEscape ??= MakeEnemyEscape, 5f);
         StopListeningForShots();
-        Schedule(showAlertMessage ??= ShowAlertMessage, 0.5f);
+        Schedule(nameof(ShowAlertMessage), showAlertMessage ??= ShowAlertMessage, 0.5f);
     }
 
     /// <summary>The alert pose; enemy targets keep still while the final shot is in flight, civilians never do.</summary>
