@@ -94,8 +94,8 @@ public sealed partial class PhysicsBody
     internal void ApplyPendingForces(float dt)
     {
         if (rb is null || rb.MotionType != MotionType.Dynamic) { pendingForce = pendingTorque = default; return; }
-        if (pendingForce != Vector3.Zero) rb.Velocity += (JVector)(pendingForce * (dt / rb.Mass));
-        if (pendingTorque != Vector3.Zero) rb.AngularVelocity += (JVector)(InverseInertiaTimes(rb, pendingTorque) * dt);
+        if (pendingForce != Vector3.Zero) { rb.Velocity += (JVector)(pendingForce * (dt / rb.Mass)); world?.Touch(); }
+        if (pendingTorque != Vector3.Zero) { rb.AngularVelocity += (JVector)(InverseInertiaTimes(rb, pendingTorque) * dt); world?.Touch(); }
         pendingForce = pendingTorque = default;
         if (dampingStep != dt)
         {

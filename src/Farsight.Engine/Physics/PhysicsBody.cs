@@ -45,14 +45,14 @@ public sealed partial class PhysicsBody : Component
         {
             if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive");
             mass = value;
-            rb?.SetMassInertia(value);
+            Live?.SetMassInertia(value);
         }
     }
 
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (rb is not null) rb.AffectedByGravity = value; }
+        set { useGravity = value; if (rb is not null) { rb.AffectedByGravity = value; world?.Touch(); } }
     }
 
     /// <summary>On: the body follows its Transform and is not moved by forces, gravity or contacts.</summary>
@@ -64,6 +64,7 @@ public sealed partial class PhysicsBody : Component
             if (isKinematic == value) return;
             isKinematic = value;
             if (rb is null) return;
+            world?.Touch();
             rb.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             if (value) { rb.Velocity = default; rb.AngularVelocity = default; }
             else { rb.SetMassInertia(mass); rb.SetActivationState(true); ResetInterpolation(); }
@@ -81,6 +82,7 @@ public sealed partial class PhysicsBody : Component
         {
             if (detectCollisions == value) return;
             detectCollisions = value;
+            if (rb is not null) world?.Touch();
             if (!value && rb is not null) world?.RemoveContacts(rb);
         }
     }
@@ -98,6 +100,7 @@ public sealed partial class PhysicsBody : Component
         {
             velocity = value;
             if (rb is null || rb.MotionType != MotionType.Dynamic) return;
+            world?.Touch();
             rb.Velocity = value;
             rb.SetActivationState(true);
         }
@@ -111,6 +114,7 @@ public sealed partial class PhysicsBody : Component
         {
             angularVelocity = value;
             if (rb is null || rb.MotionType != MotionType.Dynamic) return;
+            world?.Touch();
             rb.AngularVelocity = value;
             rb.SetActivationState(true);
         }
@@ -136,6 +140,7 @@ public sealed partial class PhysicsBody : Component
         get
         {
             if (rb is null && queued) world?.FlushPending();
+            if (rb is not null) world?.Touch();   // whoever asks is about to push, wake or stop it
             return rb;
         }
     }

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld
         }
         foreach (var arbiter in scratchArbiters) world.Remove(arbiter);
         scratchArbiters.Clear();
+        Touch();
     }
 
     public bool IsCollisionIgnored(Collider a, Collider b) =>
@@ -59,6 +60,7 @@ public sealed partial class PhysicsWorld
         foreach (var arbiter in body.Contacts) scratchArbiters.Add(arbiter);
         foreach (var arbiter in scratchArbiters) world.Remove(arbiter);
         scratchArbiters.Clear();
+        Touch();
     }
 
     internal bool MayTouch(Collider a, Collider b)

@@ -44,6 +44,7 @@ public sealed partial class PhysicsWorld
 
     void Build(SwingTwistJoint j, PhysicsBody own, PhysicsBody other)
     {
+        Touch();
         var b1 = own.rb;
         var b2 = other?.rb ?? world.NullBody;
         var t = j.Transform;
@@ -64,6 +65,7 @@ public sealed partial class PhysicsWorld
     void Unbuild(SwingTwistJoint j)
     {
         if (j.ball is null) return;
+        Touch();
         if (j.ball.IsValid) world.Remove(j.ball);
         if (j.cone.IsValid) world.Remove(j.cone);
         if (j.twist.IsValid) world.Remove(j.twist);

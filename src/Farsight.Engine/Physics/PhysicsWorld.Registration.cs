@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld
         if (b.queued) { b.queued = false; pendingBodies.Remove(b); }
         if (b.rb is not null)
         {
+            Touch();
             scratchColliders.Clear();
             scratchColliders.AddRange(b.colliders);
             foreach (var c in scratchColliders)
@@ -73,6 +74,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Registers components activated since the last step or query.</summary>
     internal void FlushPending()
     {
+        if (pendingBodies.Count > 0 || pendingColliders.Count > 0 || pendingJoints.Count > 0) Touch();
         if (pendingBodies.Count > 0)
         {
             for (int i = 0; i < pendingBodies.Count; i++)
@@ -224,6 +226,7 @@ public sealed partial class PhysicsWorld
     void Detach(Collider c)
     {
         if (c.shape is null) return;
+        Touch();   // what rested on it may fall
         byShape.Remove(c.shape.ShapeId);
         if (c.IsTrigger || c.touching is not null) { triggers.Remove(c); c.touching?.Clear(); }
         if (c.ownBody is not null)

@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
         SyncBodies();
         for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyPendingForces(dt);
         GatherReach(dt);
-        if (reach.Count > 0) SyncCollidersInReach(standalone);
+        if (reach.Count > 0) SyncCollidersInReach();
         SyncStandaloneTriggers();
         if (pendingColliders.Count > 0) FlushPending();
     }
@@ -107,19 +107,34 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    void SyncCollidersInReach(List<Collider> list)
+    void SyncCollidersInReach()
     {
-        for (int i = 0; i < list.Count; i++)
+        TakeCensus();
+        WatchFirstMoves();
+        for (int g = 0; g < groups.Count; g++)
         {
-            var c = list[i];
-            var t = c.Transform;
-            int v = t.Version;
-            if (v == c.syncedVersion) continue;
-            var now = Anchor(c, t, out float r).Position;
-            var was = c.shape.WorldBoundingBox;
-            if (!InReach(was.Min, was.Max) && !InReach(now - new Vector3(r), now + new Vector3(r))) continue;
-            if (t.LossyScale != c.syncedScale) { c.syncedVersion = v; Rebuild(c); i--; continue; }
-            Place(c, t, t.TransformPoint(c.Center), v);
+            var group = groups[g];
+            group.Follow();
+            var spread = new Vector3(group.Radius);
+            if (!InReach(group.Centre - spread, group.Centre + spread) && !(group.HasGhost && InReach(group.GhostMin, group.GhostMax)))
+                continue;
+            var members = group.Members;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var c = members[i];
+                if (c.ownBody is null || c.group != group) continue;
+                var t = c.placedTransform;
+                int v = t.Version;
+                if (v == c.syncedVersion) continue;
+                var was = c.shape.WorldBoundingBox;
+                bool ghost = InReach(was.Min, was.Max);
+                var scale = t.LossyScale;
+                if (scale != c.syncedScale) { c.syncedVersion = v; Rebuild(c); continue; }
+                var p = t.TransformPoint(c.Center);
+                float reach = c.ReachRadius(scale);
+                if (!ghost && !InReach(p - new Vector3(reach), p + new Vector3(reach))) continue;
+                Place(c, t, p, v);
+            }
         }
     }
 
@@ -142,8 +157,12 @@ public sealed partial class PhysicsWorld
         c.syncedVersion = version;
         Watch(c);
         var rb = c.ownBody;
+        var turn = t.Rotation * c.ShapeRotation;
+        // a pose written again unchanged (a corpse's last frame of animation) moves nothing: left alone, it
+        // neither costs a tree update nor keeps waking what lies on it
+        if ((Vector3)rb.Position == position && (Quaternion)rb.Orientation == turn) return;
         // the turn goes in quietly and the position setter then moves the shape in the tree once, not twice
-        rb.Data.Orientation = t.Rotation * c.ShapeRotation;
+        rb.Data.Orientation = turn;
         rb.Position = position;
         c.placedCentre = position;
         c.placedRadius = c.ReachRadius(t.LossyScale);
@@ -172,6 +191,7 @@ public sealed partial class PhysicsWorld
             int v = t.Version;
             if (v == b.syncedVersion) continue;
             b.syncedVersion = v;
+            Touch();
             var rb = b.rb;
             rb.Position = t.Position;
             rb.Orientation = t.Rotation;

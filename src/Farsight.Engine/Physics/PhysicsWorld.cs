@@ -56,8 +56,16 @@ public sealed partial class PhysicsWorld : IDisposable
     public int StaticColliderCount => standalone.Count;
     /// <summary>Physics steps run so far.</summary>
     public long StepCount { get; private set; }
+    /// <summary>Steps that had something to solve (the rest found every body asleep and left the solver idle).</summary>
+    public long SolvedStepCount { get; private set; }
 
-    internal World Native => world;
+    bool touched = true;
+
+    /// <summary>Something may wake or move a body at the next step (a push, a new or lost shape, a joint).</summary>
+    internal void Touch() => touched = true;
+
+    /// <summary>The Jitter world itself; whoever takes it may change anything, so the next step solves.</summary>
+    internal World Native { get { touched = true; return world; } }
 
     /// <summary>
     /// One fixed step of <paramref name="dt"/> game seconds. The scene calls it after the behaviours'
@@ -67,11 +75,27 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!(dt > 0f)) return;
         SyncForStep(dt);
-        world.Step(dt, MultiThreaded);
+        // nothing awake and nothing woken, pushed, added or taken away since the last solve: the solve
+        // would change nothing, so it is skipped (a moved static collider wakes nothing in Jitter either,
+        // though Jitter counts it awake until the next solve)
+        if (touched || AnyBodyAwake())
+        {
+            touched = false;
+            world.Step(dt, MultiThreaded);
+            SolvedStepCount++;
+        }
         StepCount++;
         WriteBack();
         DispatchContacts();
         UpdateTriggers();
+    }
+
+    bool AnyBodyAwake()
+    {
+        var awake = world.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+            if (awake[i].MotionType != MotionType.Static) return true;
+        return false;
     }
 
     public void Dispose() => world.Dispose();
