@@ -182,6 +182,9 @@ public sealed partial class PhysicsWorld
             rb.MotionType = MotionType.Static;
             rb.Data.Orientation = t.Rotation * c.ShapeRotation;   // placed in the tree once, by the position setter
             rb.Position = t.TransformPoint(c.Center);
+            // a new body starts awake, and Jitter would keep a static one awake (and solving against
+            // every static it overlaps) for a second of game time, which in a slowed briefing is minutes
+            world.ForceSleepIsland(rb.Island);
             c.placedCentre = rb.Position;
             c.placedRadius = c.ReachRadius(scale);
             if (c.watched) { if (censusFrame == CurrentFrame) Join(c, t); }

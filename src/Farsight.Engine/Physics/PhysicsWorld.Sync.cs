@@ -46,9 +46,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Before a step: bodies follow their Transforms and take their gathered pushes, then moved colliders
-    /// are placed only where something can touch them this step: near an awake dynamic body (where the
-    /// collider was, or where it is now), or near a trigger carried by a body. Colliders out of every such
-    /// reach stay where they were until a query or a body comes near; a step with nothing awake moves none.
+    /// are placed only where something can touch them this step: near a dynamic body, awake or at rest on
+    /// them (where the collider was, or where it is now), or near a trigger carried by a body. Colliders
+    /// out of every such reach stay where they were until a query or a body comes near.
     /// </summary>
     void SyncForStep(float dt)
     {
@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
         SyncBodies();
         for (int i = 0; i < bodies.Count; i++) bodies[i].ApplyPendingForces(dt);
         GatherReach(dt);
-        if (reach.Count > 0) SyncCollidersInReach();
+        if (reach.Count > 0 || resting.Count > 0) SyncCollidersInReach();
         SyncStandaloneTriggers();
         if (pendingColliders.Count > 0) FlushPending();
     }
@@ -65,18 +65,21 @@ public sealed partial class PhysicsWorld
     const float ReachMargin = 0.5f;
 
     readonly List<BoxBounds> reach = new();
+    /// <summary>Boxes of dynamic bodies at rest: only a collider they lie on (one in touch) is followed there.</summary>
+    readonly List<BoxBounds> resting = new();
 
     void GatherReach(float dt)
     {
         reach.Clear();
+        resting.Clear();
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             var rb = b.rb;
             var shapes = rb.Shapes;
             if (shapes.Count == 0) continue;
-            bool awake = rb.MotionType == MotionType.Dynamic && rb.IsActive;
-            if (!awake && !CarriesTrigger(b)) continue;
+            bool dynamic = rb.MotionType == MotionType.Dynamic;
+            if (!dynamic && !CarriesTrigger(b)) continue;
             float grow = ReachMargin + ((Vector3)rb.Velocity).Length() * dt;
             Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
             for (int s = 0; s < shapes.Count; s++)
@@ -85,7 +88,8 @@ public sealed partial class PhysicsWorld
                 min = Vector3.Min(min, box.Min);
                 max = Vector3.Max(max, box.Max);
             }
-            reach.Add(new BoxBounds(min - new Vector3(grow), max + new Vector3(grow)));
+            // a body at rest still needs its support followed: moved from under it, it must wake and fall
+            (dynamic && !rb.IsActive && !CarriesTrigger(b) ? resting : reach).Add(new BoxBounds(min - new Vector3(grow), max + new Vector3(grow)));
         }
     }
 
@@ -96,16 +100,20 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    bool InReach(Vector3 min, Vector3 max)
+    bool InReach(Vector3 min, Vector3 max) => Overlaps(reach, min, max);
+
+    static bool Overlaps(List<BoxBounds> boxes, Vector3 min, Vector3 max)
     {
-        for (int i = 0; i < reach.Count; i++)
+        for (int i = 0; i < boxes.Count; i++)
         {
-            var r = reach[i];
+            var r = boxes[i];
             if (min.X <= r.Max.X && max.X >= r.Min.X && min.Y <= r.Max.Y && max.Y >= r.Min.Y && min.Z <= r.Max.Z && max.Z >= r.Min.Z)
                 return true;
         }
         return false;
     }
+
+    bool NearBody(Vector3 min, Vector3 max) => Overlaps(reach, min, max) || Overlaps(resting, min, max);
 
     void SyncCollidersInReach()
     {
@@ -116,7 +124,7 @@ public sealed partial class PhysicsWorld
             var group = groups[g];
             group.Follow();
             var spread = new Vector3(group.Radius);
-            if (!InReach(group.Centre - spread, group.Centre + spread) && !(group.HasGhost && InReach(group.GhostMin, group.GhostMax)))
+            if (!NearBody(group.Centre - spread, group.Centre + spread) && !(group.HasGhost && NearBody(group.GhostMin, group.GhostMax)))
                 continue;
             var members = group.Members;
             for (int i = 0; i < members.Count; i++)
@@ -127,12 +135,14 @@ public sealed partial class PhysicsWorld
                 int v = t.Version;
                 if (v == c.syncedVersion) continue;
                 var was = c.shape.WorldBoundingBox;
-                bool ghost = InReach(was.Min, was.Max);
+                bool now = InReach(was.Min, was.Max)
+                    || c.ownBody.Contacts.Count > 0 && Overlaps(resting, was.Min, was.Max);
+                if (!now && reach.Count == 0) continue;   // nothing awake: only what a body lies on matters
                 var scale = t.LossyScale;
                 if (scale != c.syncedScale) { c.syncedVersion = v; Rebuild(c); continue; }
                 var p = t.TransformPoint(c.Center);
-                float reach = c.ReachRadius(scale);
-                if (!ghost && !InReach(p - new Vector3(reach), p + new Vector3(reach))) continue;
+                float size = c.ReachRadius(scale);
+                if (!now && !InReach(p - new Vector3(size), p + new Vector3(size))) continue;
                 Place(c, t, p, v);
             }
         }
@@ -164,6 +174,7 @@ public sealed partial class PhysicsWorld
         // the turn goes in quietly and the position setter then moves the shape in the tree once, not twice
         rb.Data.Orientation = turn;
         rb.Position = position;
+        if (rb.Contacts.Count > 0) Touch();   // what rests on it wakes at the next solve
         c.placedCentre = position;
         c.placedRadius = c.ReachRadius(t.LossyScale);
         if (c.group is not null && censusFrame == CurrentFrame) c.group.AddGhost(c.placedCentre, c.placedRadius);

@@ -10,12 +10,12 @@ namespace Farsight.Engine;
 /// fixed step, plus the ray, sphere and overlap queries. Set it as <see cref="EngineServices.Physics"/>
 /// before the scene's objects are built; components find it there and join it when their objects
 /// become active. Each fixed step, in order: newly activated components are registered, bodies follow
-/// their Transforms and take their gathered forces, moved colliders near anything awake are placed, the
+/// their Transforms and take their gathered forces, moved colliders near any dynamic body are placed, the
 /// world is solved (deterministically, so runs repeat), dynamic bodies write their pose back, then contact
 /// and trigger listeners are told. A moved collider is placed only where something can meet it: a query
 /// places those along its ray (where they are now, or where the world still had them), a step those near
-/// an awake body, so an animated crowd nobody looks at costs next to nothing. Single-threaded: use it from
-/// the scene's thread only.
+/// a dynamic body, so an animated crowd nobody looks at costs next to nothing; and with every body at rest
+/// and nothing disturbed the solver is not run at all. Single-threaded: use it from the scene's thread only.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {

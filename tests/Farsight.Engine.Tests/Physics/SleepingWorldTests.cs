@@ -30,7 +30,7 @@ public class SleepingWorldTests
         Assert.InRange(box.Transform.Position.Y, 2.55f, 2.65f);
     }
 
-    public static TheoryData<string> Disturbances => new() { "impulse", "velocity", "teleport", "shelf gone", "gravity off and on", "kinematic and back" };
+    public static TheoryData<string> Disturbances => new() { "impulse", "velocity", "teleport", "shelf gone", "gravity off and on", "kinematic and back", "shelf lowered" };
 
     [Theory]
     [MemberData(nameof(Disturbances))]
@@ -46,6 +46,7 @@ public class SleepingWorldTests
             case "shelf gone": shelf.SetActive(false); break;
             case "gravity off and on": box.UseGravity = false; box.UseGravity = true; box.Transform.Position = new Vector3(0, 2.7f, 0); shelf.SetActive(false); break;
             case "kinematic and back": box.IsKinematic = true; box.IsKinematic = false; shelf.SetActive(false); break;
+            case "shelf lowered": shelf.Transform.Position = new Vector3(0, -3, 0); break;
         }
         p.Steps(120);
         Assert.InRange(box.Transform.Position.Y, 0.4f, 0.6f);   // off the shelf and down on the ground
