@@ -32,7 +32,7 @@ public static class HeadlessLoop
             while (rt.Capture.TryNext(out _)) { }   // nothing to capture without a window
             long t1 = Stopwatch.GetTimestamp();
             double total = RunStats.Ms(t0, t1), physics = scene.PhysicsMilliseconds;
-            stats?.AddFrame(total, Math.Max(0, total - physics), physics, 0, 0, 0, 0, scene.Services.Navigation?.LastFrameSearchMilliseconds ?? 0);
+            stats?.AddFrame(total, Math.Max(0, total - physics), physics, 0, 0, 0, 0, scene.Services.Navigation?.LastFrameSearchMilliseconds ?? 0, Step);
         }
     }
 }

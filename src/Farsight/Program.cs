@@ -101,6 +101,6 @@ public static class Program
         if (!args.Stats) return;
         Console.WriteLine(stats.Line(rt.Scene.Clock.RealTime));
         // the worst frames, beside the medians; on the error stream so the two lines on standard output stay as they are
-        Console.Error.WriteLine(stats.PeaksLine());
+        Console.Error.WriteLine(stats.PeaksLine(rt.Scene.Clock.RealTime));
     }
 }

@@ -14,6 +14,7 @@ public sealed class RunStats
     readonly FrameHistogram draws = new(1, 20000), tris = new(100, 10_000_000);
     long allocStart, allocEnd;
     int steadyFrames;
+    double steadyRealSeconds, steadyWallMs;
     readonly int warmupFrames;
     long startTicks = Stopwatch.GetTimestamp();
 
@@ -34,7 +35,7 @@ public sealed class RunStats
     /// allocation count covers the frames after warm-up.
     /// </summary>
     public void AddFrame(double totalMs, double update, double physics, double render, double present,
-        int drawCalls = 0, int triangles = 0, double pathSearch = 0)
+        int drawCalls = 0, int triangles = 0, double pathSearch = 0, double realSeconds = 0)
     {
         frame.Add(totalMs);
         this.update.Add(update); this.physics.Add(physics); this.render.Add(render); this.present.Add(present);
@@ -44,7 +45,11 @@ public sealed class RunStats
         if (pathSearch > PeakPathSearchMilliseconds) PeakPathSearchMilliseconds = pathSearch;
         long alloc = GC.GetAllocatedBytesForCurrentThread();
         if (frame.Count == warmupFrames) allocStart = alloc;
-        if (frame.Count > warmupFrames) { allocEnd = alloc; steadyFrames++; }
+        if (frame.Count > warmupFrames)
+        {
+            allocEnd = alloc; steadyFrames++;
+            steadyRealSeconds += realSeconds; steadyWallMs += totalMs;
+        }
     }
 
     public double AllocatedBytesPerSteadyFrame => steadyFrames == 0 ? 0 : (allocEnd - allocStart) / (double)steadyFrames;
@@ -53,20 +58,36 @@ public sealed class RunStats
     public int MedianDrawCalls => (int)draws.Percentile(0.5);
     public long MedianTriangles => (long)tris.Percentile(0.5);
 
-    /// <summary>The 99th percentile of frame time, and the most draw calls and path-search time any one frame had.</summary>
-    public string PeaksLine() => string.Format(CultureInfo.InvariantCulture,
-        "peaks: frame p99 {0:0.00} ms | draws {1} | path search {2:0.00} ms", frame.Percentile(0.99), PeakDrawCalls, PeakPathSearchMilliseconds);
+    /// <summary>
+    /// Real seconds the steady frames stand for over the wall seconds they took: how many times faster than real time
+    /// the game plays once the level is built and warm. 0 before any steady frame told its real time.
+    /// </summary>
+    public double SteadySpeed => steadyWallMs > 0 && steadyRealSeconds > 0 ? steadyRealSeconds / (steadyWallMs / 1000.0) : 0;
 
     /// <summary>
-    /// The "stats:" line: frame time median and 95th percentile, the medians of its parts, median draw calls
-    /// and triangles, bytes allocated per steady frame, and game seconds per wall second.
+    /// The 99th percentile of frame time, the most draw calls and path-search time any one frame had, and the speed of
+    /// the whole run from its first frame (level build included) for <paramref name="realSeconds"/> of real time.
     /// </summary>
-    public string Line(double gameSeconds)
+    public string PeaksLine(double realSeconds)
     {
         double wall = Ms(startTicks, Stopwatch.GetTimestamp()) / 1000.0;
         return string.Format(CultureInfo.InvariantCulture,
+            "peaks: frame p99 {0:0.00} ms | draws {1} | path search {2:0.00} ms | whole run {3:0}x",
+            frame.Percentile(0.99), PeakDrawCalls, PeakPathSearchMilliseconds, wall > 0 ? realSeconds / wall : 0);
+    }
+
+    /// <summary>
+    /// The "stats:" line: frame time median and 95th percentile, the medians of its parts, median draw calls
+    /// and triangles, bytes allocated per steady frame, and the speed of the steady frames (<see cref="SteadySpeed"/>;
+    /// without it, <paramref name="realSeconds"/> over the wall time of the whole run).
+    /// </summary>
+    public string Line(double realSeconds)
+    {
+        double wall = Ms(startTicks, Stopwatch.GetTimestamp()) / 1000.0;
+        double speed = SteadySpeed > 0 ? SteadySpeed : wall > 0 ? realSeconds / wall : 0;
+        return string.Format(CultureInfo.InvariantCulture,
             "stats: frame p50 {0:0.00} ms p95 {1:0.00} ms | update {2:0.00} ms | physics {3:0.00} ms | render {4:0.00} ms | present {5:0.00} ms | draws {6} | tris {7} | alloc/frame {8:0} B | speed {9:0}x",
             frame.Percentile(0.5), frame.Percentile(0.95), update.Percentile(0.5), physics.Percentile(0.5), render.Percentile(0.5),
-            present.Percentile(0.5), MedianDrawCalls, MedianTriangles, AllocatedBytesPerSteadyFrame, wall > 0 ? gameSeconds / wall : 0);
+            present.Percentile(0.5), MedianDrawCalls, MedianTriangles, AllocatedBytesPerSteadyFrame, speed);
     }
 }

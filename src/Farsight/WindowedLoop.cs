@@ -29,7 +29,7 @@ public static class WindowedLoop
             long t2 = Stopwatch.GetTimestamp();
             double physics = scene.PhysicsMilliseconds;
             stats.AddFrame(RunStats.Ms(t0, t2), Math.Max(0, RunStats.Ms(t0, t1) - physics), physics, host.SubmitMilliseconds, host.PresentMilliseconds,
-                host.DrawCalls, host.Triangles, scene.Services.Navigation?.LastFrameSearchMilliseconds ?? 0);
+                host.DrawCalls, host.Triangles, scene.Services.Navigation?.LastFrameSearchMilliseconds ?? 0, dt);
             host.WaitForNextFrame();
         }
     }
