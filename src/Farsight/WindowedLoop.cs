@@ -4,7 +4,10 @@ using Farsight.Engine.Raylib;
 
 namespace Farsight;
 
-/// <summary>Plays in a window with real frame times until it is closed, the game quits, or the game time limit.</summary>
+/// <summary>
+/// Plays in a window with real frame times until it is closed, the game quits, or the game time limit; with a
+/// limit, real time is capped as headless (ten times the limit), so a game that stands still cannot keep the run open.
+/// </summary>
 public static class WindowedLoop
 {
     public static void Run(GameRuntime rt, RaylibHost host, double? maxSeconds, RunStats stats)
@@ -14,7 +17,7 @@ public static class WindowedLoop
         stats.StartClock();
         while (!host.CloseRequested && !scene.Services.App.QuitRequested)
         {
-            if (maxSeconds is { } limit && scene.Clock.Time >= limit)
+            if (maxSeconds is { } limit && (scene.Clock.Time >= limit || scene.Clock.RealTime >= Math.Max(limit * 10, limit + 60)))
             {
                 // one more frame so the last picture of the run is on file
                 if (finalShotAsked || rt.Capture.Directory is null) break;
