@@ -28,6 +28,7 @@ public sealed class GameRuntime : IDisposable
         if (!File.Exists(Settings.FilePath)) TrySaveSettings(log);
 
         Services = new EngineServices { Log = log, Prefs = Prefs, App = app };
+        PhysicsWarmUp.Run();   // before the game's scene: it makes a scene of its own
         Scene = new Scene(Services);
         Services.Physics = new PhysicsWorld();
         Services.Navigation = new NavigationService();
