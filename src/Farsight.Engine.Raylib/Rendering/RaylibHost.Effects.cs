@@ -1,4 +1,5 @@
 using System.Numerics;
+using EngineMesh = Farsight.Engine.Mesh;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -182,16 +183,16 @@ public sealed partial class RaylibHost
 
     /// <summary>
     /// Each outlined mesh is drawn once more, grown by the rim width and in the outline colour, showing only its
-    /// inside faces: the real mesh covers the middle and the rim is left around the edge.
+    /// inside faces: the real mesh covers the middle and the rim is left around the edge. Copies of one mesh (a
+    /// crowd flashing its outlines at once) go out in one instanced draw.
     /// </summary>
     void DrawOutlines(RenderWorld world, Camera cam, Frustum frustum, int screenH)
     {
         var outlines = world.Outlines;
         if (outlines.Count == 0) return;
-        var s = surface;
         float pixel = 2f * cam.TanHalfFov / Math.Max(screenH, 1);
         var eye = cam.ViewPosition;
-        bool any = false;
+        rimCount = 0;
         for (int i = 0; i < outlines.Count; i++)
         {
             var o = outlines[i];
@@ -204,28 +205,86 @@ public sealed partial class RaylibHost
                 if (!r.IsVisible || !cam.SeesLayer(r.Object.Layer)) continue;
                 r.GetWorldBounds(out var min, out var max);
                 if (!frustum.Intersects(min, max)) continue;
-                if (!any)
-                {
-                    any = true;
-                    s.Set(s.Unlit, 1); s.Set(s.UseVertexColor, 0); s.Set(s.Fogged, 0); s.Set(s.Emission, Vector3.Zero); s.Set(s.BaseHeight, 0f);
-                    s.ForgetSurface();
-                    Rlgl.SetCullFace(1);
-                }
                 float rim = o.Width * 5f * pixel * Vector3.Distance(eye, (min + max) * 0.5f);
                 var mesh = r.Mesh;
                 var scale = r.Transform.LossyScale;
                 var size = mesh.BoundsSize * new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
                 var grow = new Vector3(Grow(size.X, rim), Grow(size.Y, rim), Grow(size.Z, rim));
                 var c = mesh.BoundsCenter;
-                var model = Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(c) * r.Transform.LocalToWorld;
-                unsafe { s.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(o.Color.WithAlpha(1f)); }
-                var pieces = meshes.Get(mesh);
-                var m = Matrix4x4.Transpose(model);
-                for (int p = 0; p < pieces.Length; p++) { DrawMesh(pieces[p], s.Material, m); DrawCalls++; Triangles += pieces[p].TriangleCount; }
+                AddRim(mesh, Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(c) * r.Transform.LocalToWorld,
+                    o.Color.WithAlpha(1f));
             }
         }
-        if (any) Rlgl.SetCullFace(0);
         outlined.Clear();
+        if (rimCount > 0) DrawRims();
+    }
+
+    // the grown copies of this camera's outlined meshes, grouped by mesh before drawing
+    EngineMesh[] rimMeshes = new EngineMesh[64];
+    Matrix4x4[] rimModels = new Matrix4x4[64];
+    Color[] rimColors = new Color[64];
+    long[] rimKeys = new long[64];
+    int[] rimOrder = new int[64];
+    int rimCount;
+
+    void AddRim(EngineMesh mesh, in Matrix4x4 model, Color color)
+    {
+        if (rimCount == rimMeshes.Length)
+        {
+            int n = rimCount * 2;
+            Array.Resize(ref rimMeshes, n); Array.Resize(ref rimModels, n); Array.Resize(ref rimColors, n);
+            Array.Resize(ref rimKeys, n); Array.Resize(ref rimOrder, n);
+        }
+        rimMeshes[rimCount] = mesh;
+        rimModels[rimCount] = model;
+        rimColors[rimCount] = color;
+        rimKeys[rimCount] = mesh.Id;
+        rimOrder[rimCount] = rimCount;
+        rimCount++;
+    }
+
+    void DrawRims()
+    {
+        Array.Sort(rimKeys, rimOrder, 0, rimCount);
+        Rlgl.SetCullFace(1);
+        var s = surface;
+        s.Set(s.Unlit, 1); s.Set(s.UseVertexColor, 0); s.Set(s.Fogged, 0); s.Set(s.Emission, Vector3.Zero); s.Set(s.BaseHeight, 0f);
+        s.ForgetSurface();
+        bool instancedReady = false;
+        for (int start = 0; start < rimCount;)
+        {
+            int end = start + 1;
+            while (end < rimCount && rimKeys[end] == rimKeys[start]) end++;
+            var pieces = meshes.Get(rimMeshes[rimOrder[start]]);
+            if (end - start > 1 && pieces.Length == 1 && Instancing && instanced is not null && instanceBuffer != 0)
+            {
+                if (!instancedReady)
+                {
+                    instancedReady = true;
+                    var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+                    Rlgl.EnableShader(instanced.Shader.Id);
+                    Rlgl.SetUniformMatrix(instanced.Mvp, mvp);
+                    instanced.SetSurface(1, Vector3.Zero);   // unlit, unfogged
+                    instanced.Set(instanced.UseVertexColor, 0);
+                }
+                EnsureInstanceData(end - start);
+                for (int i = start; i < end; i++) WriteInstance(i - start, rimModels[rimOrder[i]], rimColors[rimOrder[i]], 0f, 0f);
+                DrawInstanceData(pieces[0], end - start, 1);
+            }
+            else
+                for (int i = start; i < end; i++)
+                {
+                    int k = rimOrder[i];
+                    unsafe { s.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(rimColors[k]); }
+                    var m = Matrix4x4.Transpose(rimModels[k]);
+                    for (int p = 0; p < pieces.Length; p++) { DrawMesh(pieces[p], s.Material, m); DrawCalls++; Triangles += pieces[p].TriangleCount; }
+                }
+            start = end;
+        }
+        if (instancedReady) instanced.ForgetSurface();   // the next instanced draw sets its own flags again
+        Array.Clear(rimMeshes, 0, rimCount);
+        rimCount = 0;
+        Rlgl.SetCullFace(0);
     }
 
     static float Grow(float size, float rim) => size < 0.01f ? 1f : (size + 2f * rim) / size;

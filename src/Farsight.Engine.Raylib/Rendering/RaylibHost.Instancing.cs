@@ -103,23 +103,21 @@ public sealed partial class RaylibHost
         var s = instanced;
         s.SetSurface(flags, Emission(mat));
         int count = end - start;
-        if (instanceData.Length < count * InstanceFloats) instanceData = new float[count * 2 * InstanceFloats];
+        EnsureInstanceData(count);
         var baseColor = mat?.Color ?? Color.White;
         for (int i = 0; i < count; i++)
         {
             int k = queueOrder[start + i];
             var r = queued[k];
-            var m = r.Transform.LocalToWorld;
-            int o = i * InstanceFloats;
-            var d = instanceData;
-            d[o] = m.M11; d[o + 1] = m.M12; d[o + 2] = m.M13; d[o + 3] = m.M14;
-            d[o + 4] = m.M21; d[o + 5] = m.M22; d[o + 6] = m.M23; d[o + 7] = m.M24;
-            d[o + 8] = m.M31; d[o + 9] = m.M32; d[o + 10] = m.M33; d[o + 11] = m.M34;
-            d[o + 12] = m.M41; d[o + 13] = m.M42; d[o + 14] = m.M43; d[o + 15] = m.M44;
-            var c = baseColor * r.Tint;
-            d[o + 16] = Math.Clamp(c.R, 0f, 1f); d[o + 17] = Math.Clamp(c.G, 0f, 1f); d[o + 18] = Math.Clamp(c.B, 0f, 1f); d[o + 19] = Math.Clamp(c.A, 0f, 1f);
-            d[o + 20] = queuedMin[k].Y; d[o + 21] = queuedMax[k].Y - queuedMin[k].Y;
+            WriteInstance(i, r.Transform.LocalToWorld, baseColor * r.Tint, queuedMin[k].Y, queuedMax[k].Y - queuedMin[k].Y);
         }
+        DrawInstanceData(piece, count, flags);
+    }
+
+    /// <summary>One instanced draw of <paramref name="piece"/> for the first <paramref name="count"/> entries of the instance data.</summary>
+    unsafe void DrawInstanceData(Raylib_cs.Mesh piece, int count, int flags)
+    {
+        var s = instanced;
         EnsureInstanceBuffer(count);
         if ((flags & 4) != 0) Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(s.Shader.Id);
@@ -144,6 +142,24 @@ public sealed partial class RaylibHost
         }
         Rlgl.DisableShader();
         if ((flags & 4) != 0) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Writes one instance's placement, colour and base into the instance data at <paramref name="index"/>.</summary>
+    void WriteInstance(int index, in Matrix4x4 m, Color c, float baseY, float height)
+    {
+        int o = index * InstanceFloats;
+        var d = instanceData;
+        d[o] = m.M11; d[o + 1] = m.M12; d[o + 2] = m.M13; d[o + 3] = m.M14;
+        d[o + 4] = m.M21; d[o + 5] = m.M22; d[o + 6] = m.M23; d[o + 7] = m.M24;
+        d[o + 8] = m.M31; d[o + 9] = m.M32; d[o + 10] = m.M33; d[o + 11] = m.M34;
+        d[o + 12] = m.M41; d[o + 13] = m.M42; d[o + 14] = m.M43; d[o + 15] = m.M44;
+        d[o + 16] = Math.Clamp(c.R, 0f, 1f); d[o + 17] = Math.Clamp(c.G, 0f, 1f); d[o + 18] = Math.Clamp(c.B, 0f, 1f); d[o + 19] = Math.Clamp(c.A, 0f, 1f);
+        d[o + 20] = baseY; d[o + 21] = height;
+    }
+
+    void EnsureInstanceData(int count)
+    {
+        if (instanceData.Length < count * InstanceFloats) instanceData = new float[count * 2 * InstanceFloats];
     }
 
     static void Attribute(int location, int size, int stride, int offset)
