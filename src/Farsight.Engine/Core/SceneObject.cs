@@ -117,7 +117,7 @@ public sealed class SceneObject
     public T GetComponent<T>() where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) return t;
+            if (ComponentMatch<T>.Test(c, out var t) && !c.IsDestroyed) return t;
         return null;
     }
 
@@ -126,7 +126,7 @@ public sealed class SceneObject
     public void GetComponents<T>(List<T> into) where T : class
     {
         foreach (var c in components)
-            if (c is T t && !c.IsDestroyed) into.Add(t);
+            if (ComponentMatch<T>.Test(c, out var t) && !c.IsDestroyed) into.Add(t);
     }
 
     public T[] GetComponents<T>() where T : class
