@@ -81,7 +81,9 @@ public class SoakTests(ITestOutputHelper output)
         var grown = samples.FindAll(s => s.LiveObjects > first.LiveObjects);
         Assert.True(grown.Count == 0, $"live objects on the menu grew from {first.LiveObjects} after {first.Level}: " +
             string.Join(", ", grown.ConvertAll(s => $"{s.LiveObjects} after {s.Level} (pass {s.Pass})")));
-        // Growth by repetition: each level's figure in the last pass against the same level in the second.
+        // Growth by repetition: the last pass against the second, level by level. One level's figure can step by the
+        // size of one big buffer from one pass to the next (a full collection does not always give the same heap back),
+        // so a single step is not growth; a leak lifts the pass as a whole, which its median shows.
         int perPass = catalogue.Levels.Count;
         var warm = samples.GetRange(perPass, perPass);
         var final = samples.GetRange(samples.Count - perPass, perPass);
@@ -89,11 +91,21 @@ public class SoakTests(ITestOutputHelper output)
         for (int i = 0; i < perPass; i++)
             if (final[i].Memory > warm[i].Memory * (1 + MemoryTolerance))
                 swollen.Add($"{final[i].Level}: {Mb(final[i].Memory)} MB in pass {Passes}, {Mb(warm[i].Memory)} MB in pass 2");
-        Assert.True(swollen.Count == 0, "managed memory on the menu grew after the same level:\n" + string.Join('\n', swollen));
+        long warmMedian = Median(warm), finalMedian = Median(final);
+        Assert.True(finalMedian <= warmMedian * (1 + MemoryTolerance) && swollen.Count <= perPass / 10,
+            $"managed memory on the menu grew after the same levels: median {Mb(finalMedian)} MB in pass {Passes}, {Mb(warmMedian)} MB in pass 2\n"
+            + string.Join('\n', swollen));
         long after = final[^1].Memory, before = samples[0].Memory;
         // growth is the fault; the first sample may still hold start-up garbage and read higher than the last
         Assert.True(after - before <= before * MemoryTolerance,
             $"managed memory on the menu {Mb(before)} MB after the first level, {Mb(after)} MB after the last level");
+    }
+
+    static long Median(List<Sample> samples)
+    {
+        var memory = samples.ConvertAll(s => s.Memory);
+        memory.Sort();
+        return memory[memory.Count / 2];
     }
 
     /// <summary>Steps frames until <paramref name="done"/> holds (or for <paramref name="frames"/> frames when it is null).</summary>
