@@ -26,11 +26,11 @@ public sealed partial class RaylibHost
     int emissionCount;
 
     /// <summary>Draws through the per-mesh path what cannot wait; queues the rest for <see cref="DrawQueued"/>.</summary>
-    void Submit(MeshRenderer r, Vector3 min, Vector3 max)
+    void Submit(MeshRenderer r, Vector3 min, Vector3 max, Vector3 eye)
     {
         var mesh = r.Mesh;
         int surfaceKey = !Instancing || instanceBuffer == 0 || mesh.VertexCount > MaxInstancedVertices ? -1 : SurfaceKey(r.Material);
-        if (surfaceKey < 0) { AddSolo(r, min, max); return; }
+        if (surfaceKey < 0) { AddSolo(r, min, max, eye); return; }
         if (queueCount == queued.Length)
         {
             int n = queueCount * 2;

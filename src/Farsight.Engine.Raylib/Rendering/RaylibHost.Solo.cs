@@ -15,7 +15,7 @@ public sealed partial class RaylibHost
     int[] soloOrder = new int[64];
     int soloCount;
 
-    void AddSolo(MeshRenderer r, Vector3 min, Vector3 max)
+    void AddSolo(MeshRenderer r, Vector3 min, Vector3 max, Vector3 eye)
     {
         if (soloCount == solos.Length)
         {
@@ -28,12 +28,9 @@ public sealed partial class RaylibHost
         soloMax[soloCount] = max;
         soloOrder[soloCount] = soloCount;
         // distance to the box, not its centre: a camera inside a big box has it first
-        var nearest = Vector3.Clamp(eyeForSolos, min, max);
-        soloKeys[soloCount] = Vector3.DistanceSquared(eyeForSolos, nearest);
+        soloKeys[soloCount] = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, min, max));
         soloCount++;
     }
-
-    Vector3 eyeForSolos;
 
     void DrawSolos()
     {

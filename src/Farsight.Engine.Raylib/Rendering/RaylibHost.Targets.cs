@@ -5,8 +5,8 @@ namespace Farsight.Engine.Raylib;
 
 public sealed partial class RaylibHost
 {
-    // the picture goes through this target only while a screen effect is on; its depth is a texture
-    // so the depth-of-field pass can read how far each pixel is
+    // every frame's 3D picture is drawn into this target and then copied to the window; its depth is a
+    // texture so the depth-of-field pass can read how far each pixel is
     RenderTexture2D postTarget;
     // a quarter-size blurred copy of the picture for the blurring effects
     RenderTexture2D blurTarget;

@@ -26,9 +26,9 @@ public sealed partial class RaylibHost
         bool anyEffect = fx.Blur > 0.001f || fx.Vignette > 0.001f || fx.Dof;
         // software renderers draw into a plain texture far faster than into the window's buffer,
         // so the picture always goes through the target and is copied to the window at the end
-        bool usePost = hasTarget;
+        bool offscreen = hasTarget;
         int screenW = w, screenH = h;
-        if (usePost)
+        if (offscreen)
         {
             w = postTarget.Texture.Width; h = postTarget.Texture.Height;
             BeginTextureMode(postTarget);
@@ -43,7 +43,7 @@ public sealed partial class RaylibHost
             if (ReferenceEquals(order[i], fx.DofCamera)) fx.Slice = new Vector2(lo, hi);
             DrawCamera(world, order[i], w, h, lo, hi);
         }
-        if (usePost)
+        if (offscreen)
         {
             EndTextureMode();
             if (anyEffect) DrawPost(fx, screenW, screenH);
@@ -72,7 +72,6 @@ public sealed partial class RaylibHost
     {
         float aspect = h > 0 ? (float)w / h : 1f;
         var pos = cam.ViewPosition;
-        eyeForSolos = pos;
         var rot = cam.ViewRotation;
         // the first camera's sky goes in after its solid geometry, only where nothing was drawn; a later camera's
         // sky must cover what the cameras before it drew, so it is drawn first
@@ -106,7 +105,7 @@ public sealed partial class RaylibHost
                 transparentKeys[nTransparent++] = -Vector3.DistanceSquared(pos, (min + max) * 0.5f);
                 continue;
             }
-            Submit(r, min, max);
+            Submit(r, min, max, pos);
         }
         DrawSolos();
         DrawQueued();
