@@ -21,7 +21,8 @@ sealed class LevelRun
         var services = new EngineServices { Log = Log, Prefs = prefs ?? new MemoryPrefs(), App = App };
         Scene = new Scene(services) { RethrowExceptions = true };
         services.Physics = new PhysicsWorld();
-        services.Navigation = new NavigationService();
+        // a wall-clock path budget a loaded machine cannot miss, so when paths arrive does not depend on the load
+        services.Navigation = new NavigationService { FrameBudgetMilliseconds = 1000 };
         new RenderWorld(Scene);
         services.Audio = new AudioSystem(Scene, new SilentAudioDevice());
         Scene.Loader.LoadingFrameBudgetMs = double.MaxValue;
