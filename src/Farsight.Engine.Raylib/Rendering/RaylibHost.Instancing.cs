@@ -29,7 +29,8 @@ public sealed partial class RaylibHost
     void Submit(MeshRenderer r, Vector3 min, Vector3 max, Vector3 eye)
     {
         var mesh = r.Mesh;
-        int surfaceKey = !Instancing || instanceBuffer == 0 || mesh.VertexCount > MaxInstancedVertices ? -1 : SurfaceKey(r.Material);
+        // instanced draws take every light in view, so a renderer kept out of the lights goes on its own
+        int surfaceKey = !Instancing || instanceBuffer == 0 || mesh.VertexCount > MaxInstancedVertices || !r.ReceivesLights ? -1 : SurfaceKey(r.Material);
         if (surfaceKey < 0) { AddSolo(r, min, max, eye); return; }
         if (queueCount == queued.Length)
         {

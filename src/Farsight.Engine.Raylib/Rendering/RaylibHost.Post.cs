@@ -17,15 +17,25 @@ public sealed partial class RaylibHost
         public bool Dof;
     }
 
-    int locSlice, locBlurCenter, locBlurAmount, locVignette, locDof, locFocus, locFocusRange, locNear, locFar, locTexel, locDepth,
-        locBlurTex, locBlurTexel, locDownTexel;
+    // builds of the effect pass by the effects they hold (radial blur 1, depth of field 2, vignette 4), made when first used
+    readonly PostShader[] postShaders = new PostShader[8];
+    int locDownTexel;
 
-    void LookUpPostUniforms()
+    void LoadPostShaders()
     {
-        locSlice = post.Loc("depthSlice"); locBlurCenter = post.Loc("blurCenter"); locBlurAmount = post.Loc("blurAmount"); locVignette = post.Loc("vignette");
-        locDof = post.Loc("dof"); locFocus = post.Loc("focusDistance"); locFocusRange = post.Loc("focusRange");
-        locNear = post.Loc("nearPlane"); locFar = post.Loc("farPlane"); locTexel = post.Loc("texel"); locDepth = post.Loc("depthTex");
-        locBlurTex = post.Loc("blurTex"); locBlurTexel = post.Loc("blurTexel"); locDownTexel = downsample.Loc("texel");
+        locDownTexel = downsample.Loc("texel");
+        for (int key = 1; key < postShaders.Length; key++) PostFor((key & 1) != 0, (key & 2) != 0, (key & 4) != 0);
+    }
+
+    PostShader PostFor(bool radialBlur, bool depthOfField, bool vignette)
+    {
+        int key = (radialBlur ? 1 : 0) | (depthOfField ? 2 : 0) | (vignette ? 4 : 0);
+        return postShaders[key] ??= new PostShader(radialBlur, depthOfField, vignette);
+    }
+
+    void UnloadPostShaders()
+    {
+        for (int i = 0; i < postShaders.Length; i++) { postShaders[i]?.Dispose(); postShaders[i] = null; }
     }
 
     /// <summary>The strongest blur and vignette among enabled cameras' effects, and depth of field if one asks for it.</summary>
@@ -68,28 +78,30 @@ public sealed partial class RaylibHost
         {
             // the blurred copy keeps the picture's orientation: drawn with the same flip as the copy to the window
             var small = blurTarget.Texture;
+            SetPictureFiltered(true);
             BeginTextureMode(blurTarget);
             downsample.Set(locDownTexel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
             BeginShaderMode(downsample.Shader);
             DrawTexturePro(tex, flipped, new Rectangle(0, 0, small.Width, small.Height), Vector2.Zero, 0f, RlColor.White);
             EndShaderMode();
             EndTextureMode();
+            SetPictureFiltered(false);
             DrawCalls++;
         }
-        post.Set(locSlice, fx.Slice);
-        post.Set(locBlurCenter, new Vector2(fx.Center.X, 1f - fx.Center.Y));   // the target is upside down
-        post.Set(locBlurAmount, fx.Blur);
-        post.Set(locVignette, fx.Vignette);
-        post.Set(locDof, fx.Dof ? 1 : 0);
-        post.Set(locFocus, fx.FocusDistance);
-        post.Set(locFocusRange, fx.FocusRange);
-        post.Set(locNear, fx.Near > 0f ? fx.Near : 0.1f);
-        post.Set(locFar, fx.Far > 0f ? fx.Far : 1000f);
-        post.Set(locTexel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
-        post.Set(locBlurTexel, new Vector2(1f / Math.Max(blurTarget.Texture.Width, 1), 1f / Math.Max(blurTarget.Texture.Height, 1)));
+        var post = PostFor(fx.Blur > 0.001f, fx.Dof, fx.Vignette > 0.001f);
+        post.Set(post.Slice, fx.Slice);
+        post.Set(post.BlurCenter, new Vector2(fx.Center.X, 1f - fx.Center.Y));   // the target is upside down
+        post.Set(post.BlurAmount, fx.Blur);
+        post.Set(post.Vignette, fx.Vignette);
+        post.Set(post.Focus, fx.FocusDistance);
+        post.Set(post.FocusRange, fx.FocusRange);
+        post.Set(post.Near, fx.Near > 0f ? fx.Near : 0.1f);
+        post.Set(post.Far, fx.Far > 0f ? fx.Far : 1000f);
+        post.Set(post.Texel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
+        post.Set(post.BlurTexel, new Vector2(1f / Math.Max(blurTarget.Texture.Width, 1), 1f / Math.Max(blurTarget.Texture.Height, 1)));
         BeginShaderMode(post.Shader);
-        SetShaderValueTexture(post.Shader, locDepth, postTarget.Depth);
-        SetShaderValueTexture(post.Shader, locBlurTex, blurTarget.Texture);
+        post.Set(post.Depth, postTarget.Depth);
+        post.Set(post.BlurTex, blurTarget.Texture);
         DrawTexturePro(tex, flipped, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
         EndShaderMode();
         DrawCalls++;

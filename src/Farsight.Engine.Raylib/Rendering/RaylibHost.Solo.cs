@@ -53,10 +53,10 @@ public sealed partial class RaylibHost
     readonly Vector4[] drawSpot = new Vector4[ShaderSources.MaxLights];
 
     /// <summary>Hands the surface shader only the camera's lights whose reach touches the box (when that set changed).</summary>
-    void UseLightsReaching(Vector3 min, Vector3 max)
+    void UseLightsReaching(Vector3 min, Vector3 max, bool receivesLights)
     {
         uint mask = 0;
-        for (int i = 0; i < lightCount; i++)
+        if (receivesLights) for (int i = 0; i < lightCount; i++)
         {
             var l = lightPosRange[i];
             var p = new Vector3(l.X, l.Y, l.Z);

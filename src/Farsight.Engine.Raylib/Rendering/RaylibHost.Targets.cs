@@ -45,12 +45,27 @@ public sealed partial class RaylibHost
         };
         hasTarget = true;
         if (!complete) { targetFailed = true; log.Error("renderer: the screen-effect framebuffer is incomplete; effects are off"); DestroyTargets(); return; }
-        SetTextureFilter(postTarget.Texture, TextureFilter.Bilinear);
+        pictureSmooth = true;
+        SetPictureFiltered(false);
         SetTextureWrap(postTarget.Texture, TextureWrap.Clamp);   // blurs sample past the edges
         SetTextureWrap(postTarget.Depth, TextureWrap.Clamp);
         blurTarget = LoadRenderTexture(Math.Max(w / 4, 1), Math.Max(h / 4, 1));
         SetTextureFilter(blurTarget.Texture, TextureFilter.Bilinear);
         SetTextureWrap(blurTarget.Texture, TextureWrap.Clamp);
+    }
+
+    bool pictureSmooth;
+
+    /// <summary>
+    /// Filtering of the picture when read: the copy to a window of the same size reads it pixel for pixel, which
+    /// a software renderer does far faster unfiltered; a scaled picture and the blurred copy need the filter.
+    /// </summary>
+    void SetPictureFiltered(bool smooth)
+    {
+        smooth |= targetScale != 1f;
+        if (smooth == pictureSmooth) return;
+        pictureSmooth = smooth;
+        SetTextureFilter(postTarget.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
     }
 
     void DestroyTargets()

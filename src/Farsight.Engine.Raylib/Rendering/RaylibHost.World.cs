@@ -133,7 +133,7 @@ public sealed partial class RaylibHost
     /// <summary>One renderer on its own, lit by the camera's lights that reach its world box.</summary>
     void DrawRenderer(MeshRenderer r, Vector3 min, Vector3 max)
     {
-        UseLightsReaching(min, max);
+        UseLightsReaching(min, max, r.ReceivesLights);
         var pieces = meshes.Get(r.Mesh);
         var mat = r.Material;
         var s = surface;

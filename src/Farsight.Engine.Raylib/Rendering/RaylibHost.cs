@@ -21,7 +21,7 @@ public sealed partial class RaylibHost : IDisposable
     long frameMark;
     MeshCache meshes;
     SurfaceShader surface;
-    ScreenShader sky, post, downsample;
+    ScreenShader sky, downsample;
     int[] skyLocs;
     Texture2D softDot, blobDot;
     readonly Queue<string> screenshotPaths = new();
@@ -86,9 +86,8 @@ public sealed partial class RaylibHost : IDisposable
         LoadInstancing();
         sky = new ScreenShader(ShaderSources.SkyFragment, "sky");
         skyLocs = Array.ConvertAll(SkyUniforms, sky.Loc);
-        post = new ScreenShader(ShaderSources.PostFragment, "screen effect");
         downsample = new ScreenShader(ShaderSources.DownsampleFragment, "downsample");
-        LookUpPostUniforms();
+        LoadPostShaders();
         softDot = MakeSoftDot(0f);
         blobDot = MakeSoftDot(0.5f);   // dark to half way, then fading: reads as a shadow, not a smudge
         ui = new UiRenderer();
@@ -227,7 +226,7 @@ public sealed partial class RaylibHost : IDisposable
         surface.Dispose();
         UnloadInstancing();
         sky.Dispose();
-        post.Dispose();
+        UnloadPostShaders();
         downsample.Dispose();
         UnloadTexture(softDot);
         UnloadTexture(blobDot);

@@ -145,14 +145,19 @@ internal static class ShaderSources
 
     /// <summary>
     /// Screen pass: radial blur and depth-of-field blur (both read the quarter-size blurred copy, so a blurred pixel costs a
-    /// few taps), then the vignette.
+    /// few taps), then the vignette. Each effect is compiled in only when on: a software renderer runs every texture read of
+    /// a shader, taken branch or not.
     /// </summary>
-    public const string PostFragment = """
+    public static string PostFragmentWith(bool radialBlur, bool depthOfField, bool vignette) =>
+        PostFragment.Replace("#version 330", "#version 330\n"
+            + (radialBlur ? "#define RADIAL_BLUR\n" : "") + (depthOfField ? "#define DEPTH_OF_FIELD\n" : "") + (vignette ? "#define VIGNETTE\n" : ""));
+
+    const string PostFragment = """
         #version 330
         in vec2 fragTexCoord; in vec4 fragColor;
         uniform sampler2D texture0; uniform sampler2D depthTex; uniform sampler2D blurTex; uniform vec4 colDiffuse;
         uniform vec2 blurCenter; uniform float blurAmount; uniform float vignette;
-        uniform int dof; uniform vec2 depthSlice; uniform float focusDistance; uniform float focusRange; uniform float nearPlane; uniform float farPlane;
+        uniform vec2 depthSlice; uniform float focusDistance; uniform float focusRange; uniform float nearPlane; uniform float farPlane;
         uniform vec2 texel; uniform vec2 blurTexel;
         out vec4 finalColor;
         float linearDepth(float raw) {
@@ -167,22 +172,22 @@ internal static class ShaderSources
         void main() {
             vec2 uv = fragTexCoord;
             vec4 c = texture(texture0, uv);
-            if (blurAmount > 0.0) {
-                vec2 d = uv - blurCenter; vec4 sum = c;
-                for (int i = 1; i < 8; i++) sum += texture(blurTex, blurCenter + d * (1.0 - blurAmount * 0.25 * float(i) / 8.0));
-                // the streaks grow out from a sharp centre
-                c = mix(c, sum / 8.0, smoothstep(0.02, 0.3, length(d)));
-            }
-            if (dof == 1) {
-                float raw = texture(depthTex, uv).r * 2.0 - 1.0;
-                float k = clamp((abs(linearDepth(raw) - focusDistance) - focusRange) / max(focusDistance, 1.0), 0.0, 1.0);
-                if (raw < depthSlice.x - 0.0001) k = 0.0;   // drawn by a camera on top (the rifle): keep it sharp
-                if (k > 0.0) c = mix(c, soft(uv), min(1.0, k * 1.5));
-            }
-            if (vignette > 0.0) {
-                vec2 p = (uv - 0.5) * vec2(texel.y / texel.x, 1.0);
-                c.rgb *= 1.0 - vignette * smoothstep(0.25, 0.75, length(p) * 1.2);
-            }
+        #ifdef RADIAL_BLUR
+            vec2 d = uv - blurCenter; vec4 sum = c;
+            for (int i = 1; i < 8; i++) sum += texture(blurTex, blurCenter + d * (1.0 - blurAmount * 0.25 * float(i) / 8.0));
+            // the streaks grow out from a sharp centre
+            c = mix(c, sum / 8.0, smoothstep(0.02, 0.3, length(d)));
+        #endif
+        #ifdef DEPTH_OF_FIELD
+            float raw = texture(depthTex, uv).r * 2.0 - 1.0;
+            float k = clamp((abs(linearDepth(raw) - focusDistance) - focusRange) / max(focusDistance, 1.0), 0.0, 1.0);
+            if (raw < depthSlice.x - 0.0001) k = 0.0;   // drawn by a camera on top (the rifle): keep it sharp
+            c = mix(c, soft(uv), min(1.0, k * 1.5));
+        #endif
+        #ifdef VIGNETTE
+            vec2 p = (uv - 0.5) * vec2(texel.y / texel.x, 1.0);
+            c.rgb *= 1.0 - vignette * smoothstep(0.25, 0.75, length(p) * 1.2);
+        #endif
             finalColor = vec4(c.rgb, 1.0);
         }
         """;

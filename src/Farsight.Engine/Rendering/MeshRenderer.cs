@@ -11,6 +11,11 @@ public sealed class MeshRenderer : Component
     public Color Tint = Color.White;
     public bool Enabled = true;
     public bool CastShadows = true;
+    /// <summary>
+    /// Lit by point and spot lights as well as by the sun and sky. Off for big scenery whose lamps' light is painted
+    /// on: a software renderer pays for every light on every pixel such a mesh covers.
+    /// </summary>
+    public bool ReceivesLights = true;
     /// <summary>Never moves after the scene is built, so static batching may merge it.</summary>
     public bool IsStatic;
 

@@ -49,6 +49,8 @@ public sealed partial class BulletLaunchController
             if (effectDropSpeed <= 0f) yield break;   // a blur that never drops would hold this routine for ever
             yield return Wait.NextFrame;
         }
+        // the last step lands short of zero; a faint blur left on would still soften the picture
+        if (radialBlur != null) radialBlur.RadialBlurIntensity = 0f;
     }
 
     /// <summary>Second listener of the kill event: the rig view goes off and the closing camera takes the last framing.</summary>

@@ -152,6 +152,9 @@ public class KillCamDirectorTests
         Assert.Equal(blur - 0.19f, w.Rig.RadialBlur.RadialBlurIntensity, 1);
         w.Step(0.15f);
         Assert.False(w.Rig.Shake.Enabled);
+        w.Scene.Clock.TimeScale = 1f;
+        w.Step(blur + 0.1f);
+        Assert.Equal(0f, w.Rig.RadialBlur.RadialBlurIntensity);   // faded right out, not left at a last small step
     }
 
     [Fact]

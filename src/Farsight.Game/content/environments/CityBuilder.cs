@@ -86,7 +86,8 @@ internal sealed partial class CityBuilder
             sea.Layer = 18;
             Emit(sea, "Surface", water, new Material("Water", Color.White) { Emission = s.Night ? new Color(0.01f, 0.02f, 0.04f) : Color.Black });
         }
-        StaticBatcher.Combine(statics, CellOf);
+        // the lamps' light on the streets is painted on by the light pools; the real lights are for what moves
+        foreach (var merged in StaticBatcher.Combine(statics, CellOf)) merged.ReceivesLights = false;
         Colliders();
         Markers();
         layout.TriangleCount = tris;
@@ -117,7 +118,8 @@ internal sealed partial class CityBuilder
     void AddLampLights()
     {
         if (!s.Night) return;
-        // only the lamps around the play area get real lights; the glowing heads carry the rest
+        // only the lamps around the play area get real lights, which fall on people, cars and dropped things;
+        // the glowing heads and the light pools carry the rest
         var focus = sniper + new Vector3(0, 0, 120);
         var nearest = new List<Vector3>(layout.Lamps);
         nearest.Sort((a, b) => Vector3.DistanceSquared(a, focus).CompareTo(Vector3.DistanceSquared(b, focus)));
