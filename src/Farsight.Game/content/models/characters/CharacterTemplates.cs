@@ -64,6 +64,9 @@ public static class CharacterTemplates
         Choose<PantSelector>(character, outfit.Pant, s => s.Pant = outfit.Pant);
         Choose<ShoeSelector>(character, outfit.Shoe, s => s.Shoe = outfit.Shoe);
         character.GetComponent<CharacterBody>()?.Refresh();
+        // a template has no frames to merge in: merge now, so copies start with the right look
+        if (character.IsTemplate)
+            foreach (var look in character.GetComponentsInChildren<JointLook>(includeInactive: true)) look.Rebuild();
     }
 
     static void Choose<T>(SceneObject character, int index, Action<T> record) where T : AppearanceSelector
