@@ -10,6 +10,7 @@ public sealed class AnimationLayer
     internal readonly List<AnimationTransition> transitions = new();
     internal readonly List<AnimationTransition> anyStateTransitions = new();
     internal AnimationTransition[][] fromState = Array.Empty<AnimationTransition[]>();
+    internal AnimationTransition[] fromAnyState = Array.Empty<AnimationTransition>();
 
     public string Name { get; }
     public int Index { get; }
@@ -77,6 +78,7 @@ public sealed class AnimationLayer
             s.speedParameterIndex = s.SpeedParameter is null ? -1 : controller.RequireParameter(s.SpeedParameter, AnimationParameterKind.Float);
         Resolve(controller, transitions);
         Resolve(controller, anyStateTransitions);
+        fromAnyState = anyStateTransitions.ToArray();
         fromState = new AnimationTransition[states.Count][];
         for (int i = 0; i < states.Count; i++)
         {
@@ -89,10 +91,19 @@ public sealed class AnimationLayer
     static void Resolve(AnimationController controller, List<AnimationTransition> list)
     {
         foreach (var t in list)
-            for (int c = 0; c < t.conditions.Count; c++)
+        {
+            int n = t.conditions.Count;
+            t.testParameters = new int[n];
+            t.testModes = new AnimationConditionMode[n];
+            t.testThresholds = new float[n];
+            for (int c = 0; c < n; c++)
             {
-                var cond = t.conditions[c];
-                t.conditions[c] = cond.WithIndex(controller.RequireParameter(cond.Parameter, null));
+                var cond = t.conditions[c].WithIndex(controller.RequireParameter(t.conditions[c].Parameter, null));
+                t.conditions[c] = cond;
+                t.testParameters[c] = cond.ParameterIndex;
+                t.testModes[c] = cond.Mode;
+                t.testThresholds[c] = cond.Threshold;
             }
+        }
     }
 }

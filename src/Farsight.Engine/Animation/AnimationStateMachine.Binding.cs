@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Farsight.Engine;
 
@@ -57,10 +58,11 @@ public sealed partial class AnimationStateMachine
             }
             else restRotations[i] = Quaternion.Identity;
         }
+        written = new ChannelWrite[channels.Length];
         result = new PoseBuffer(channels.Length);
         layerPose = new PoseBuffer(channels.Length);
-        poseA = new PoseBuffer(channels.Length);
-        poseB = new PoseBuffer(channels.Length);
+        layerSamples = new PoseBuffer[layers.Length * 2];
+        for (int i = 0; i < layerSamples.Length; i++) layerSamples[i] = new PoseBuffer(channels.Length);
         aimSolver = GetComponent<SpineAimSolver>();
     }
 
@@ -70,11 +72,30 @@ public sealed partial class AnimationStateMachine
         {
             var t = channels[i];
             if (t == null) continue;   // never bound, or destroyed since
-            t.LocalRotation = restRotations[i] * result.Rotations[i];
-            t.LocalPosition = restPositions[i] + result.Offsets[i];
+            // a channel posed as it was last frame, on a Transform that still holds what was written then, is left
+            // alone: a held pose (a body lying dead, a joint no clip moves) then bumps no version and moves no collider
+            ref var w = ref written[i];
+            var turn = result.Rotations[i];
+            if (!w.done || !Same(turn, w.turn) || !Same(t.LocalRotation, w.rotation))
+            {
+                t.LocalRotation = restRotations[i] * turn;
+                w.turn = turn;
+                w.rotation = t.LocalRotation;
+            }
+            var shift = result.Offsets[i];
+            if (!w.done || !Same(shift, w.shift) || !Same(t.LocalPosition, w.position))
+            {
+                t.LocalPosition = restPositions[i] + shift;
+                w.shift = shift;
+                w.position = t.LocalPosition;
+            }
+            w.done = true;
         }
         if (aimSolver is not null && aimSolver.Enabled) aimSolver.Apply();
     }
+
+    static bool Same(Quaternion a, Quaternion b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
+    static bool Same(Vector3 a, Vector3 b) => a.AsVector128().AsInt32() == b.AsVector128().AsInt32();
 
     int[] ChannelsOf(AnimationClip clip) => clipChannels.TryGetValue(clip, out var map) ? map : null;
 }

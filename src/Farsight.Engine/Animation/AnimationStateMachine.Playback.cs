@@ -7,27 +7,37 @@ public sealed partial class AnimationStateMachine
         ref var run = ref layers[l];
         if (run.inTransition) return;   // a cross-fade runs to its end before the next one is chosen
         var def = controller.Layers[l];
-        foreach (var t in def.anyStateTransitions)
+        var any = def.fromAnyState;
+        for (int i = 0; i < any.Length; i++)
+        {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.To != run.current) && Holds(def, t, run)) { Begin(ref run, t); return; }
-        foreach (var t in def.fromState[run.current])
-            if (Holds(def, t, run)) { Begin(ref run, t); return; }
+        }
+        var from = def.fromState[run.current];
+        for (int i = 0; i < from.Length; i++)
+            if (Holds(def, from[i], run)) { Begin(ref run, from[i]); return; }
     }
 
     bool Holds(AnimationLayer def, AnimationTransition t, in LayerRun run)
     {
+        var parameters = t.testParameters;
+        if (parameters.Length != t.conditions.Count)
+            throw new InvalidOperationException($"animation set '{controller.Name}': a condition was added to a transition after the set came into use");
         if (t.HasExitTime && Normalized(def.states[run.current], run.time) < t.ExitTime) return false;
-        if (!t.HasExitTime && t.conditions.Count == 0) return false;   // would fire every frame
-        foreach (var c in t.conditions)
+        if (!t.HasExitTime && parameters.Length == 0) return false;   // would fire every frame
+        var modes = t.testModes;
+        var thresholds = t.testThresholds;
+        for (int c = 0; c < parameters.Length; c++)
         {
-            float v = values[c.ParameterIndex];
-            bool ok = c.Mode switch
+            float v = values[parameters[c]], threshold = thresholds[c];
+            bool ok = modes[c] switch
             {
                 AnimationConditionMode.If => v != 0f,
                 AnimationConditionMode.IfNot => v == 0f,
-                AnimationConditionMode.Greater => v > c.Threshold,
-                AnimationConditionMode.Less => v < c.Threshold,
-                AnimationConditionMode.Equals => v == c.Threshold,
-                AnimationConditionMode.NotEqual => v != c.Threshold,
+                AnimationConditionMode.Greater => v > threshold,
+                AnimationConditionMode.Less => v < threshold,
+                AnimationConditionMode.Equals => v == threshold,
+                AnimationConditionMode.NotEqual => v != threshold,
                 _ => false,
             };
             if (!ok) return false;
@@ -37,8 +47,8 @@ public sealed partial class AnimationStateMachine
 
     void Begin(ref LayerRun run, AnimationTransition t)
     {
-        foreach (var c in t.conditions)
-            if (controller.ParameterKind(c.ParameterIndex) == AnimationParameterKind.Trigger) values[c.ParameterIndex] = 0f;
+        foreach (int p in t.testParameters)
+            if (controller.ParameterKind(p) == AnimationParameterKind.Trigger) values[p] = 0f;
         if (t.FadeDuration <= 0f)
         {
             run.current = t.To;
@@ -82,6 +92,8 @@ public sealed partial class AnimationStateMachine
             ref var run = ref layers[l];
             if (run.weight <= 0f) continue;
             var def = controller.Layers[l];
+            var poseA = layerSamples[2 * l];
+            var poseB = layerSamples[2 * l + 1];
             bool hasA = Sample(def.states[run.current], run.time, poseA);
             bool hasB = run.inTransition && Sample(def.states[run.next], run.nextTime, poseB);
             float f = run.inTransition ? Math.Clamp(run.fadeElapsed / run.fade, 0f, 1f) : 0f;

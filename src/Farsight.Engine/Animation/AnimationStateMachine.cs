@@ -28,8 +28,20 @@ public sealed partial class AnimationStateMachine : Behaviour
     Quaternion[] restRotations;
     int jointChannels;
     Dictionary<AnimationClip, int[]> clipChannels;
-    PoseBuffer result, layerPose, poseA, poseB;
+    PoseBuffer result, layerPose;
+    /// <summary>Per layer, the buffers its current and next state are sampled into (a clip keeps to one buffer).</summary>
+    PoseBuffer[] layerSamples;
     SpineAimSolver aimSolver;
+
+    /// <summary>What was last written to a channel: the pose it came from and the placement it made.</summary>
+    ChannelWrite[] written;
+
+    struct ChannelWrite
+    {
+        public Quaternion turn, rotation;
+        public Vector3 shift, position;
+        public bool done;
+    }
 
     struct LayerRun
     {
@@ -92,8 +104,10 @@ public sealed partial class AnimationStateMachine : Behaviour
         channels = null;
         restPositions = null;
         restRotations = null;
+        written = null;
         clipChannels = null;
-        result = layerPose = poseA = poseB = null;
+        result = layerPose = null;
+        layerSamples = null;
         aimSolver = null;
     }
 

@@ -8,6 +8,10 @@ namespace Farsight.Engine;
 public sealed class AnimationTransition
 {
     internal readonly List<AnimationCondition> conditions = new();
+    // the conditions as the machine tests them, filled when the controller is sealed
+    internal int[] testParameters = Array.Empty<int>();
+    internal AnimationConditionMode[] testModes = Array.Empty<AnimationConditionMode>();
+    internal float[] testThresholds = Array.Empty<float>();
 
     /// <summary>Source state index; -1 for a transition from any state.</summary>
     public int From { get; }

@@ -108,7 +108,7 @@ public static partial class HumanoidClips
 
     static void PhoneTalkPose(float t, float p, PoseBuffer pose)
     {
-        IdlePose(t, p, pose);
+        IdleBody(p, pose);
         float talk = Sin(4f * p);
         pose.Limb(J.RightUpperArm, 52f, 6f, -38f);
         pose.Limb(J.RightLowerArm, 148f);

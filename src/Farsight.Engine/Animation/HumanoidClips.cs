@@ -47,11 +47,18 @@ public static partial class HumanoidClips
 
     static void IdlePose(float t, float p, PoseBuffer pose)
     {
+        IdleBody(p, pose);
+        float b = Sin(2f * p), slow = Cos(p);
+        pose.Torso(J.Head, -2f + 1.2f * b, -6f * slow);
+        Arms(pose, 3f + 1f * b, 6f, 10f);
+    }
+
+    /// <summary>The idle stance without the head and arms, for poses that move those themselves.</summary>
+    static void IdleBody(float p, PoseBuffer pose)
+    {
         float b = Sin(2f * p), slow = Cos(p);   // a breath every 2 s, a weight shift every 4 s
         pose.Torso(J.Spine, 1.5f + 0.8f * b, 2f * slow);
         pose.Torso(J.Chest, 1f * b);
-        pose.Torso(J.Head, -2f + 1.2f * b, -6f * slow);
-        Arms(pose, 3f + 1f * b, 6f, 10f);
         pose.Limb(J.LeftUpperLeg, 0f, 3f);
         pose.Limb(J.RightUpperLeg, 0f, 3f);
         pose.Offset(J.Hips, new Vector3(0.01f * slow, -0.004f * (1f + b), 0f));
@@ -72,6 +79,19 @@ public static partial class HumanoidClips
 
     static void Gait(float p, PoseBuffer pose, in GaitStyle g)
     {
+        GaitLegs(p, pose, g);
+        float s = Sin(p);
+        pose.Limb(J.LeftUpperArm, -g.Arm * s, 6f);
+        pose.Limb(J.RightUpperArm, g.Arm * s, 6f);
+        pose.Limb(J.LeftLowerArm, g.Elbow + 12f * MathF.Max(0f, -s));
+        pose.Limb(J.RightLowerArm, g.Elbow + 12f * MathF.Max(0f, s));
+        pose.Torso(J.Spine, g.Lean, -g.Twist * 0.8f * s);
+        pose.Torso(J.Head, -g.Lean * 0.8f, g.Twist * 0.4f * s);
+    }
+
+    /// <summary>The gait's legs, hips and chest, for poses that swing the arms, spine and head their own way.</summary>
+    static void GaitLegs(float p, PoseBuffer pose, in GaitStyle g)
+    {
         float s = Sin(p), c = Cos(p);
         pose.Limb(J.LeftUpperLeg, g.Thigh * s + g.Lean * 0.5f);
         pose.Limb(J.RightUpperLeg, -g.Thigh * s + g.Lean * 0.5f);
@@ -79,20 +99,14 @@ public static partial class HumanoidClips
         pose.Limb(J.RightLowerLeg, -(6f + g.Knee * MathF.Max(0f, -c)));
         pose.Limb(J.LeftFoot, -8f * s);
         pose.Limb(J.RightFoot, 8f * s);
-        pose.Limb(J.LeftUpperArm, -g.Arm * s, 6f);
-        pose.Limb(J.RightUpperArm, g.Arm * s, 6f);
-        pose.Limb(J.LeftLowerArm, g.Elbow + 12f * MathF.Max(0f, -s));
-        pose.Limb(J.RightLowerArm, g.Elbow + 12f * MathF.Max(0f, s));
         pose.Rotate(J.Hips, 0f, g.Twist * s);
-        pose.Torso(J.Spine, g.Lean, -g.Twist * 0.8f * s);
         pose.Torso(J.Chest, g.Lean * 0.4f, -g.Twist * 0.6f * s);
-        pose.Torso(J.Head, -g.Lean * 0.8f, g.Twist * 0.4f * s);
         pose.Offset(J.Hips, new Vector3(0f, g.Bob * Cos(2f * p) - g.Bob, 0f));
     }
 
     static void PanicRunPose(float t, float p, PoseBuffer pose)
     {
-        Gait(p, pose, Running);
+        GaitLegs(p, pose, Running);
         float s = Sin(p);
         // hands thrown up around the head, flapping out of step with the legs
         pose.Limb(J.LeftUpperArm, 140f + 18f * s, 28f);

@@ -12,10 +12,28 @@ public sealed class PoseBuffer
     public readonly Vector3[] Offsets;
     public int Count => Rotations.Length;
 
+    // the last two sets of angles each channel was turned by through Rotate, and the turns they made:
+    // a clip sampled into the same buffer frame after frame holds many joints at fixed angles (some
+    // written twice, a base pose then a change to it), and those skip the trigonometry. The angles
+    // are compared bit for bit, so a remembered turn is exactly the one they make.
+    readonly TurnMemo[] recent, older;
+
+    struct TurnMemo
+    {
+        public int Pitch, Yaw, Roll;
+        public Quaternion Turn;
+
+        public readonly bool Holds(int pitch, int yaw, int roll) => pitch == Pitch && yaw == Yaw && roll == Roll;
+    }
+
     public PoseBuffer(int channels)
     {
         Rotations = new Quaternion[channels];
         Offsets = new Vector3[channels];
+        recent = new TurnMemo[channels];
+        older = new TurnMemo[channels];
+        var still = Turn(0f, 0f, 0f);
+        for (int i = 0; i < channels; i++) recent[i].Turn = older[i].Turn = still;
         Reset();
     }
 
@@ -59,8 +77,23 @@ public sealed class PoseBuffer
 
     /// <summary>Pitch about X (positive tips a raised part forward and swings a hanging limb back), then yaw about Y, roll about Z.</summary>
     public void Rotate(HumanoidJoint joint, float pitch, float yaw = 0f, float roll = 0f)
-        => Rotations[(int)joint] = Quaternion.CreateFromYawPitchRoll(
-            float.DegreesToRadians(yaw), float.DegreesToRadians(pitch), float.DegreesToRadians(roll));
+    {
+        int i = (int)joint;
+        int p = BitConverter.SingleToInt32Bits(pitch), y = BitConverter.SingleToInt32Bits(yaw), r = BitConverter.SingleToInt32Bits(roll);
+        ref var first = ref recent[i];
+        if (!first.Holds(p, y, r))
+        {
+            ref var second = ref older[i];
+            var swap = second;
+            second = first;
+            if (swap.Holds(p, y, r)) first = swap;
+            else first = new TurnMemo { Pitch = p, Yaw = y, Roll = r, Turn = Turn(pitch, yaw, roll) };
+        }
+        Rotations[i] = first.Turn;
+    }
+
+    static Quaternion Turn(float pitch, float yaw, float roll) => Quaternion.CreateFromYawPitchRoll(
+        float.DegreesToRadians(yaw), float.DegreesToRadians(pitch), float.DegreesToRadians(roll));
 
     /// <summary>A hanging limb swung forward, outward (away from the body's midline) and twisted.</summary>
     public void Limb(HumanoidJoint joint, float forward, float outward = 0f, float twist = 0f)

@@ -209,6 +209,42 @@ public class AnimationStateMachineTests
         Assert.Equal(9f, part.LocalPosition.X);
     }
 
+    public enum Meddling { None, Turned, Moved }
+
+    [Theory]
+    [InlineData(Meddling.None)]
+    [InlineData(Meddling.Turned)]
+    [InlineData(Meddling.Moved)]
+    public void AHeldPoseLeavesTheJointsUntouchedUntilSomethingElseMovesThem(Meddling meddling)
+    {
+        // a body that has finished falling bumps no version (so nothing downstream works its limbs out again),
+        // yet a joint moved by hand in the meantime is put back into the pose
+        var set = new AnimationController();
+        set.AddLayer("Base").AddState("Dead", HumanoidClips.DeathForwards);
+        var scene = TestScene.Make();
+        var machine = TestHumanoid.Build(scene, set);
+        var rig = machine.GetComponent<HumanoidRig>();
+        scene.Frames(100);
+        Assert.True(machine.HasFinished(0));
+        var arm = rig[HumanoidJoint.LeftUpperArm];
+        var hips = rig[HumanoidJoint.Hips];
+        Quaternion armTurn = arm.LocalRotation;
+        Vector3 hipsPlace = hips.LocalPosition;
+        int armVersion = arm.Version, hipsVersion = hips.Version;
+
+        if (meddling == Meddling.Turned) arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+        if (meddling == Meddling.Moved) hips.LocalPosition += new Vector3(0, 0.5f, 0);
+        scene.Frames(3);
+
+        Assert.Equal(armTurn, arm.LocalRotation);
+        Assert.Equal(hipsPlace, hips.LocalPosition);
+        if (meddling == Meddling.None)
+        {
+            Assert.Equal(armVersion, arm.Version);
+            Assert.Equal(hipsVersion, hips.Version);
+        }
+    }
+
     [Fact]
     public void SteadyPlaybackAllocatesNothing()
     {

@@ -26,6 +26,40 @@ public class HumanoidClipTests
         }
     }
 
+    public static IEnumerable<object[]> EveryClip()
+    {
+        foreach (var c in HumanoidClips.All) yield return new object[] { c.Name };
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryClip))]
+    public void ABufferSampledFrameAfterFrameHoldsExactlyWhatAFreshOneWould(string name)
+    {
+        // a buffer remembers the turns it made last; played on, jumped about in and written by other clips in
+        // between, it must still give every joint bit for bit the pose a buffer that never saw a frame gives
+        var clip = Array.Find(HumanoidClips.All, c => c.Name == name);
+        var other = name == "Idle" ? HumanoidClips.Alert : HumanoidClips.Idle;
+        var reused = new PoseBuffer(HumanoidRig.JointCount);
+        var random = new Random(7);
+        for (int frame = 0; frame < 400; frame++)
+        {
+            float t = frame < 250 ? frame / 60f % clip.Length : (float)random.NextDouble() * clip.Length;
+            if (frame % 9 == 0) other.Sample(t % other.Length, reused, null, HumanoidRig.JointCount);
+            reused.Reset();
+            clip.Sample(t, reused, null, HumanoidRig.JointCount);
+            var fresh = new PoseBuffer(HumanoidRig.JointCount);
+            clip.Sample(t, fresh, null, HumanoidRig.JointCount);
+            for (int j = 0; j < HumanoidRig.JointCount; j++)
+            {
+                Assert.True(Bits(fresh.Rotations[j]) == Bits(reused.Rotations[j]), $"{name} at {t}: {(HumanoidJoint)j} turned {reused.Rotations[j]}, not {fresh.Rotations[j]}");
+                Assert.Equal(fresh.Offsets[j], reused.Offsets[j]);
+            }
+        }
+    }
+
+    static (int, int, int, int) Bits(Quaternion q) => (BitConverter.SingleToInt32Bits(q.X), BitConverter.SingleToInt32Bits(q.Y),
+        BitConverter.SingleToInt32Bits(q.Z), BitConverter.SingleToInt32Bits(q.W));
+
     [Theory]
     [InlineData("DeathForwards", 1f)]
     [InlineData("DeathBackwards", -1f)]
