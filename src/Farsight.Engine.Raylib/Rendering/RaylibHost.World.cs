@@ -17,7 +17,11 @@ public sealed partial class RaylibHost
     readonly float[] lightScore = new float[ShaderSources.MaxLights];
     int lightCount;
 
-    void DrawWorld(RenderWorld world, int w, int h)
+    // the part of the picture the interface leaves uncovered, as edges from -1 to 1 for culling
+    bool windowed;
+    float windowLeft, windowRight, windowBottom, windowTop;
+
+    void DrawWorld(RenderWorld world, int w, int h, ScreenRect? window)
     {
         int n = SortCameras(world);
         var fx = CombineEffects(world);
@@ -36,6 +40,7 @@ public sealed partial class RaylibHost
         }
         world.Stats.Culled = 0;
         world.Stats.Particles = 0;
+        windowed = window is { } uncovered && ClipToWindow(uncovered, screenW, screenH, w, h);
         for (int i = 0; i < n; i++)
         {
             // each later camera draws into a nearer slice of depth, so overlays need no depth clear
@@ -43,12 +48,31 @@ public sealed partial class RaylibHost
             if (ReferenceEquals(order[i], fx.DofCamera)) fx.Slice = new Vector2(lo, hi);
             DrawCamera(world, order[i], w, h, lo, hi);
         }
+        if (windowed) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableScissorTest(); }
         if (offscreen)
         {
             EndTextureMode();
             if (anyEffect) DrawPost(fx, screenW, screenH);
             else DrawPlain(screenW, screenH);
         }
+    }
+
+    /// <summary>
+    /// Keeps the drawing inside the uncovered part of the screen (given in screen pixels, for a picture of
+    /// <paramref name="w"/> × <paramref name="h"/>), with a pixel to spare for the filtering at its edge.
+    /// </summary>
+    bool ClipToWindow(ScreenRect window, int screenW, int screenH, int w, int h)
+    {
+        float sx = (float)w / Math.Max(screenW, 1), sy = (float)h / Math.Max(screenH, 1);
+        int x0 = Math.Clamp((int)MathF.Floor(window.X * sx) - 1, 0, w), x1 = Math.Clamp((int)MathF.Ceiling(window.Right * sx) + 1, 0, w);
+        int y0 = Math.Clamp((int)MathF.Floor(window.Y * sy) - 1, 0, h), y1 = Math.Clamp((int)MathF.Ceiling(window.Bottom * sy) + 1, 0, h);
+        if (x1 <= x0 || y1 <= y0 || (x0 == 0 && y0 == 0 && x1 == w && y1 == h)) return false;
+        windowLeft = 2f * x0 / w - 1f; windowRight = 2f * x1 / w - 1f;
+        windowTop = 1f - 2f * y0 / h; windowBottom = 1f - 2f * y1 / h;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, h - y1, x1 - x0, y1 - y0);   // counted from the bottom of the picture
+        return true;
     }
 
     int SortCameras(RenderWorld world)
@@ -83,7 +107,7 @@ public sealed partial class RaylibHost
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(GlMath.Projection(cam.FieldOfView, aspect, cam.Near, cam.Far, depthLo, depthHi)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(GlMath.View(pos, rot)));
         Rlgl.SetCullFace(0);   // the mirrored view turns front faces clockwise: cull the counter-clockwise ones
-        var frustum = cam.GetFrustum(aspect);
+        var frustum = windowed ? cam.GetFrustum(aspect, windowLeft, windowRight, windowBottom, windowTop) : cam.GetFrustum(aspect);
         PickLights(world, cam.ViewPosition, frustum);
         SetFrameUniforms(surface, world, cam);
         drawLights = AllLights;

@@ -149,7 +149,13 @@ public sealed partial class RaylibHost : IDisposable
 
         BeginDrawing();
         ClearBackground(new RlColor(8, 10, 14, 255));
-        if (world is not null) DrawWorld(world, w, h);
+        if (world is not null)
+        {
+            // what the interface covers with opaque images need not be drawn: a scope's surround, a full-screen panel
+            var view = UiSystem.For(scene).FindWorldWindow(new Vector2(w, h), out var window);
+            if (view != WorldView.Hidden) DrawWorld(world, w, h, view == WorldView.Window ? window : null);
+            else world.Stats.Culled = world.Stats.Particles = 0;
+        }
         ui.Draw(scene);
         if (RunsInterfacePass) scene.RunInterfacePass();
         ui.DrawLabels(scene);

@@ -75,6 +75,10 @@ public sealed class Camera : RenderComponent
     /// <summary>The view volume for culling, for a screen of the given aspect (width / height).</summary>
     public Frustum GetFrustum(float aspect) => Frustum.FromCamera(ViewPosition, ViewRotation, FieldOfView, aspect, Near, Far);
 
+    /// <summary>The view volume seen through a window of the picture, its edges from -1 to 1 (left to right, bottom to top).</summary>
+    public Frustum GetFrustum(float aspect, float left, float right, float bottom, float top) =>
+        Frustum.FromCamera(ViewPosition, ViewRotation, FieldOfView, aspect, Near, Far, left, right, bottom, top);
+
     internal override void Join(RenderWorld world) => world.cameras.Add(this);
     internal override void Leave(RenderWorld world) => world.cameras.Remove(this);
 }

@@ -7,7 +7,15 @@ public struct Frustum
 {
     Plane near, far, left, right, top, bottom;
 
-    public static Frustum FromCamera(Vector3 position, Quaternion rotation, float fovDegrees, float aspect, float nearDistance, float farDistance)
+    public static Frustum FromCamera(Vector3 position, Quaternion rotation, float fovDegrees, float aspect, float nearDistance, float farDistance) =>
+        FromCamera(position, rotation, fovDegrees, aspect, nearDistance, farDistance, -1f, 1f, -1f, 1f);
+
+    /// <summary>
+    /// The part of a camera's view volume seen through a window of its picture, given by its edges from -1 to 1
+    /// (left to right, bottom to top): culling against it drops what the window cannot show.
+    /// </summary>
+    public static Frustum FromCamera(Vector3 position, Quaternion rotation, float fovDegrees, float aspect, float nearDistance, float farDistance,
+        float left, float right, float bottom, float top)
     {
         var f = Vector3.Transform(Vector3.UnitZ, rotation);
         var r = Vector3.Transform(Vector3.UnitX, rotation);
@@ -19,10 +27,10 @@ public struct Frustum
             near = Through(position + f * nearDistance, f),
             far = Through(position + f * farDistance, -f),
             // each side plane holds the eye; its inward normal is the cross of an edge direction with an axis
-            left = Through(position, Vector3.Normalize(Vector3.Cross(u, f - r * th))),
-            right = Through(position, Vector3.Normalize(Vector3.Cross(f + r * th, u))),
-            bottom = Through(position, Vector3.Normalize(Vector3.Cross(f - u * tv, r))),
-            top = Through(position, Vector3.Normalize(Vector3.Cross(r, f + u * tv))),
+            left = Through(position, Vector3.Normalize(Vector3.Cross(u, f + r * (th * left)))),
+            right = Through(position, Vector3.Normalize(Vector3.Cross(f + r * (th * right), u))),
+            bottom = Through(position, Vector3.Normalize(Vector3.Cross(f + u * (tv * bottom), r))),
+            top = Through(position, Vector3.Normalize(Vector3.Cross(r, f + u * (tv * top)))),
         };
         return fr;
     }

@@ -64,6 +64,25 @@ public class CameraProjectionTests
         Assert.Equal(seen, f.Intersects(c - Vector3.One, c + Vector3.One));
     }
 
+    [Theory]
+    // a window over the right half and the upper third of the picture (top-left pixels, y down)
+    [InlineData(1500f, 200f, true)]
+    [InlineData(961f, 10f, true)]
+    [InlineData(1919f, 359f, true)]
+    [InlineData(900f, 200f, false)]
+    [InlineData(1500f, 400f, false)]
+    [InlineData(300f, 900f, false)]
+    public void A_window_of_the_picture_culls_what_shows_outside_it(float x, float y, bool seen)
+    {
+        var cam = Camera();
+        cam.Far = 1000f;
+        float aspect = Screen.X / Screen.Y;
+        var window = cam.GetFrustum(aspect, left: 0f, right: 1f, bottom: 1f / 3f, top: 1f);
+        var point = cam.ScreenToWorldRay(new Vector2(x, y), Screen).GetPoint(200f);
+        Assert.Equal(seen, window.Contains(point));
+        Assert.True(cam.GetFrustum(aspect).Contains(point));   // the whole picture still sees it
+    }
+
     [Fact]
     public void World_bounds_follow_placement()
     {

@@ -21,7 +21,8 @@ public sealed partial class AdCardHost
         root.AddComponent<Canvas>().sortOrder = SortOrder;
         root.AddComponent<CanvasFit>();
         layer = Stretch(root, "Advert Card");
-        var shade = Panel(layer, new Color(0f, 0f, 0f, 0.92f), ImageShape.Rectangle);
+        // opaque, as a full-screen advert is: the game behind it is not drawn at all while it shows
+        var shade = Panel(layer, Color.Black, ImageShape.Rectangle);
         shade.raycastTarget = true;   // nothing under the advert can be pressed while it shows
 
         var card = Card(layer, "Advert", new Vector2(0.5f, 0.5f), new Vector2(1180f, 660f), Vector2.Zero, new Color(0.93f, 0.9f, 0.82f, 1f)).Object;
