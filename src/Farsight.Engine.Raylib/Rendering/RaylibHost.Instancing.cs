@@ -20,27 +20,28 @@ public sealed partial class RaylibHost
     long[] queueKeys = new long[256];
     int[] queueOrder = new int[256];
     MeshRenderer[] queued = new MeshRenderer[256];
+    Mesh[] queuedMesh = new Mesh[256];
     Vector3[] queuedMin = new Vector3[256], queuedMax = new Vector3[256];
     int queueCount;
     readonly Vector3[] emissions = new Vector3[64];
     int emissionCount;
 
     /// <summary>Draws through the per-mesh path what cannot wait; queues the rest for <see cref="DrawQueued"/>.</summary>
-    void Submit(MeshRenderer r, Vector3 min, Vector3 max, Vector3 eye)
+    void Submit(MeshRenderer r, Mesh mesh, Vector3 min, Vector3 max, Vector3 eye)
     {
-        var mesh = r.Mesh;
         // instanced draws take every light in view, so a renderer kept out of the lights goes on its own
         int surfaceKey = !Instancing || instanceBuffer == 0 || mesh.VertexCount > MaxInstancedVertices || !r.ReceivesLights ? -1 : SurfaceKey(r.Material);
-        if (surfaceKey < 0) { AddSolo(r, min, max, eye); return; }
+        if (surfaceKey < 0) { AddSolo(r, mesh, min, max, eye); return; }
         if (queueCount == queued.Length)
         {
             int n = queueCount * 2;
-            Array.Resize(ref queueKeys, n); Array.Resize(ref queueOrder, n); Array.Resize(ref queued, n);
+            Array.Resize(ref queueKeys, n); Array.Resize(ref queueOrder, n); Array.Resize(ref queued, n); Array.Resize(ref queuedMesh, n);
             Array.Resize(ref queuedMin, n); Array.Resize(ref queuedMax, n);
         }
         queueKeys[queueCount] = ((long)mesh.Id << 16) | (uint)surfaceKey;
         queueOrder[queueCount] = queueCount;
         queued[queueCount] = r;
+        queuedMesh[queueCount] = mesh;
         queuedMin[queueCount] = min;
         queuedMax[queueCount] = max;
         queueCount++;
@@ -75,7 +76,7 @@ public sealed partial class RaylibHost
             if (end - start == 1)
             {
                 int k = queueOrder[start];
-                DrawRenderer(queued[k], queuedMin[k], queuedMax[k]);
+                DrawRenderer(queued[k], queuedMesh[k], queuedMin[k], queuedMax[k]);
             }
             else
             {
@@ -85,6 +86,7 @@ public sealed partial class RaylibHost
             start = end;
         }
         Array.Clear(queued, 0, queueCount);
+        Array.Clear(queuedMesh, 0, queueCount);
         queueCount = 0;
         emissionCount = 0;
     }
@@ -92,10 +94,10 @@ public sealed partial class RaylibHost
     unsafe void DrawInstances(int start, int end)
     {
         var first = queued[queueOrder[start]];
-        var pieces = meshes.Get(first.Mesh);
+        var pieces = meshes.Get(queuedMesh[queueOrder[start]]);
         if (pieces.Length != 1)
         {
-            for (int i = start; i < end; i++) { int k = queueOrder[i]; DrawRenderer(queued[k], queuedMin[k], queuedMax[k]); }
+            for (int i = start; i < end; i++) { int k = queueOrder[i]; DrawRenderer(queued[k], queuedMesh[k], queuedMin[k], queuedMax[k]); }
             return;
         }
         var piece = pieces[0];

@@ -10,20 +10,22 @@ public sealed partial class RaylibHost
     // renderers drawn one by one (big meshes such as the merged city), nearest first so the depth test
     // throws away what they hide before it is shaded
     MeshRenderer[] solos = new MeshRenderer[64];
+    Mesh[] soloMesh = new Mesh[64];
     Vector3[] soloMin = new Vector3[64], soloMax = new Vector3[64];
     float[] soloKeys = new float[64];
     int[] soloOrder = new int[64];
     int soloCount;
 
-    void AddSolo(MeshRenderer r, Vector3 min, Vector3 max, Vector3 eye)
+    void AddSolo(MeshRenderer r, Mesh mesh, Vector3 min, Vector3 max, Vector3 eye)
     {
         if (soloCount == solos.Length)
         {
             int n = soloCount * 2;
-            Array.Resize(ref solos, n); Array.Resize(ref soloMin, n); Array.Resize(ref soloMax, n);
+            Array.Resize(ref solos, n); Array.Resize(ref soloMesh, n); Array.Resize(ref soloMin, n); Array.Resize(ref soloMax, n);
             Array.Resize(ref soloKeys, n); Array.Resize(ref soloOrder, n);
         }
         solos[soloCount] = r;
+        soloMesh[soloCount] = mesh;
         soloMin[soloCount] = min;
         soloMax[soloCount] = max;
         soloOrder[soloCount] = soloCount;
@@ -38,9 +40,10 @@ public sealed partial class RaylibHost
         for (int i = 0; i < soloCount; i++)
         {
             int k = soloOrder[i];
-            DrawRenderer(solos[k], soloMin[k], soloMax[k]);
+            DrawRenderer(solos[k], soloMesh[k], soloMin[k], soloMax[k]);
         }
         Array.Clear(solos, 0, soloCount);
+        Array.Clear(soloMesh, 0, soloCount);
         soloCount = 0;
     }
 

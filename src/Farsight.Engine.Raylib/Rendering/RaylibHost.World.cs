@@ -129,7 +129,7 @@ public sealed partial class RaylibHost
                 transparentKeys[nTransparent++] = -Vector3.DistanceSquared(pos, (min + max) * 0.5f);
                 continue;
             }
-            Submit(r, min, max, pos);
+            Submit(r, r.MeshSeenFrom(pos, cam.TanHalfFov, h, min, max), min, max, pos);
         }
         DrawSolos();
         DrawQueued();
@@ -143,7 +143,7 @@ public sealed partial class RaylibHost
             for (int i = 0; i < nTransparent; i++)
             {
                 transparent[i].GetWorldBounds(out var min, out var max);
-                DrawRenderer(transparent[i], min, max);
+                DrawRenderer(transparent[i], transparent[i].Mesh, min, max);
             }
             Rlgl.EnableDepthMask();
             Array.Clear(transparent, 0, nTransparent);
@@ -155,10 +155,10 @@ public sealed partial class RaylibHost
     }
 
     /// <summary>One renderer on its own, lit by the camera's lights that reach its world box.</summary>
-    void DrawRenderer(MeshRenderer r, Vector3 min, Vector3 max)
+    void DrawRenderer(MeshRenderer r, Mesh mesh, Vector3 min, Vector3 max)
     {
         UseLightsReaching(min, max, r.ReceivesLights);
-        var pieces = meshes.Get(r.Mesh);
+        var pieces = meshes.Get(mesh);
         var mat = r.Material;
         var s = surface;
         int flags = Flags(mat);

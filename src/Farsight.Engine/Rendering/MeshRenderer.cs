@@ -16,6 +16,12 @@ public sealed class MeshRenderer : Component
     /// on: a software renderer pays for every light on every pixel such a mesh covers.
     /// </summary>
     public bool ReceivesLights = true;
+    /// <summary>
+    /// A cheaper mesh drawn instead of <see cref="Mesh"/> wherever the renderer's box looks smaller than
+    /// <see cref="DistantBelowPixels"/> on screen (it should fit the same box); none by default.
+    /// </summary>
+    public Mesh DistantMesh;
+    public float DistantBelowPixels;
     /// <summary>Never moves after the scene is built, so static batching may merge it.</summary>
     public bool IsStatic;
 
@@ -25,6 +31,18 @@ public sealed class MeshRenderer : Component
     public override bool IsEnabledSelf => Enabled;
     /// <summary>Drawn this frame: enabled, on an active object, with a mesh.</summary>
     public bool IsVisible => Enabled && Mesh is not null && !IsDestroyed && Object.ActiveInHierarchy;
+
+    /// <summary>
+    /// The mesh to draw for a camera at <paramref name="eye"/> whose picture is <paramref name="screenHeight"/> pixels
+    /// high with a vertical half-angle tangent of <paramref name="tanHalfFov"/>, given the renderer's world box.
+    /// </summary>
+    public Mesh MeshSeenFrom(Vector3 eye, float tanHalfFov, float screenHeight, Vector3 min, Vector3 max)
+    {
+        if (DistantMesh is null || DistantBelowPixels <= 0f) return Mesh;
+        float across = Vector3.Distance(min, max);
+        float distance = MathF.Max(Vector3.Distance(eye, (min + max) * 0.5f), 0.01f);
+        return across / (distance * 2f * tanHalfFov) * screenHeight < DistantBelowPixels ? DistantMesh : Mesh;
+    }
 
     /// <summary>The world-space box around the mesh at the object's current placement.</summary>
     public void GetWorldBounds(out Vector3 min, out Vector3 max)

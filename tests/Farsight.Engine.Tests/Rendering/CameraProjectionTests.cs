@@ -83,6 +83,27 @@ public class CameraProjectionTests
         Assert.True(cam.GetFrustum(aspect).Contains(point));   // the whole picture still sees it
     }
 
+    [Theory]
+    // a 2 m box, 24 pixels the switch: at 60 degrees on a 1080-pixel picture it looks 24 pixels across at ~78 m
+    [InlineData(20f, 60f, false)]
+    [InlineData(70f, 60f, false)]
+    [InlineData(90f, 60f, true)]
+    [InlineData(400f, 60f, true)]
+    [InlineData(400f, 6f, false)]   // a scope zoomed in brings it back to full detail
+    public void The_distant_mesh_stands_in_where_the_box_looks_small(float distance, float fov, bool distant)
+    {
+        var r = rs.Create("box").AddComponent<MeshRenderer>();
+        r.Mesh = new Mesh();
+        r.DistantMesh = new Mesh();
+        r.DistantBelowPixels = 24f;
+        float tanHalf = MathF.Tan(float.DegreesToRadians(fov) * 0.5f);
+        var half = new Vector3(2f / MathF.Sqrt(3f) * 0.5f);   // a box 2 m corner to corner
+        var seen = r.MeshSeenFrom(new Vector3(0, 0, -distance), tanHalf, 1080f, -half, half);
+        Assert.Same(distant ? r.DistantMesh : r.Mesh, seen);
+        r.DistantBelowPixels = 0f;
+        Assert.Same(r.Mesh, r.MeshSeenFrom(new Vector3(0, 0, -distance), tanHalf, 1080f, -half, half));
+    }
+
     [Fact]
     public void World_bounds_follow_placement()
     {
