@@ -10,11 +10,13 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
-        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor;
+        uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround;
+        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec3 fragLight;
         void main() {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
+            fragLight = mix(ambientGround, ambientSky, fragNormal.y * 0.5 + 0.5) + sunColor * max(dot(fragNormal, -sunDir), 0.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -28,7 +30,8 @@ internal static class ShaderSources
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         in mat4 instanceTransform; in vec4 instanceColor; in vec2 instanceBase;
         uniform mat4 mvp;
-        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec4 instColor; out vec2 instBase;
+        uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround;
+        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec3 fragLight; out vec4 instColor; out vec2 instBase;
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
@@ -37,6 +40,7 @@ internal static class ShaderSources
             vec3 n = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
             fragNormal = normalize(n * sign(dot(m[0], cross(m[1], m[2]))));
             fragColor = vertexColor;
+            fragLight = mix(ambientGround, ambientSky, fragNormal.y * 0.5 + 0.5) + sunColor * max(dot(fragNormal, -sunDir), 0.0);
             instColor = instanceColor;
             instBase = instanceBase;
             gl_Position = mvp * world;
@@ -50,7 +54,7 @@ internal static class ShaderSources
 
     public const string LitFragment = """
         #version 330
-        in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
+        in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor; in vec3 fragLight;
         uniform vec4 colDiffuse;
         uniform vec3 emission; uniform int unlit; uniform int useVertexColor; uniform int fogged; uniform int twoSided;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround;
@@ -60,6 +64,7 @@ internal static class ShaderSources
         uniform int lightCount;
         uniform vec4 lightPosRange[24]; uniform vec4 lightColor[24]; uniform vec4 lightSpot[24];
         out vec4 finalColor;
+        vec3 skyAndSun(vec3 n) { return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0); }
         float visibility(float d) {
             if (fogMode == 0) return 1.0;
             if (fogMode == 1) return clamp((fogEnd - d) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
@@ -71,11 +76,14 @@ internal static class ShaderSources
             vec3 rgb;
             if (unlit == 1) rgb = base.rgb + emission;
             else {
-                vec3 n = normalize(fragNormal);
-                if (twoSided == 1 && dot(n, viewPos - fragPos) < 0.0) n = -n;
-                vec3 amb = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                float sun = max(dot(n, -sunDir), 0.0);
-                vec3 light = amb + sunColor * sun;
+                // the sky and sun come lit from the vertices; only a face seen from behind, or nearby lights, need the
+                // normal here
+                vec3 light = fragLight;
+                vec3 n = fragNormal;
+                if (twoSided == 1 || lightCount > 0) {
+                    n = normalize(fragNormal);
+                    if (twoSided == 1 && dot(n, viewPos - fragPos) < 0.0) { n = -n; light = skyAndSun(n); }
+                }
                 for (int i = 0; i < lightCount; i++) {
                     // pixels out of a light's reach skip it; whole blocks of them skip the work below
                     vec3 toL = lightPosRange[i].xyz - fragPos; float d2 = dot(toL, toL); float r = lightPosRange[i].w;
