@@ -41,10 +41,23 @@ public sealed partial class RaylibHost
         {
             int k = soloOrder[i];
             DrawRenderer(solos[k], soloMesh[k], soloMin[k], soloMax[k]);
+            HandOverEvery(FlushTriangles);
         }
         Array.Clear(solos, 0, soloCount);
         Array.Clear(soloMesh, 0, soloCount);
         soloCount = 0;
+    }
+
+    // a software renderer fills no pixel of a batch before it is handed over: handing over every so many triangles
+    // lets it fill the city while the rest of the frame is set up (a few ms a frame on this machine's renderer)
+    const int FlushTriangles = 20_000;
+    int trianglesAtFlush;
+
+    void HandOverEvery(int triangles)
+    {
+        if (Triangles - trianglesAtFlush < triangles) return;
+        GlFlush.Now();
+        trianglesAtFlush = Triangles;
     }
 
     // the lights of the current camera handed to the surface shader, as bits over the camera's light slots

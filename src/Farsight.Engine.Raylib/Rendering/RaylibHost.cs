@@ -144,7 +144,7 @@ public sealed partial class RaylibHost : IDisposable
         int w = GetScreenWidth(), h = GetScreenHeight();
         if (world is not null) ApplyScreenSettings(world, ref w, ref h);
         scene.Gui.ScreenSize = new Vector2(w, h);
-        DrawCalls = 0; Triangles = 0;
+        DrawCalls = 0; Triangles = 0; trianglesAtFlush = 0;
         meshes.BeginFrame();
 
         BeginDrawing();
