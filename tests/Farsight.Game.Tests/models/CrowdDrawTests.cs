@@ -9,12 +9,12 @@ public class CrowdDrawTests
 {
     const int Crowd = 6;
 
-    static (Scene scene, List<SceneObject> people) CrowdInView(bool outlined)
+    static (Scene scene, List<SceneObject> people) CrowdInView(bool outlined, float distance)
     {
         var scene = new Scene(new EngineServices { Log = new ListLog(), Physics = new PhysicsWorld() }) { RethrowExceptions = true };
         new RenderWorld(scene);
         var eye = scene.CreateObject("Eye");
-        eye.Transform.Position = new Vector3(0f, 1.2f, -12f);
+        eye.Transform.Position = new Vector3(0f, 1.2f, -distance);
         eye.AddComponent<Camera>();
         var template = CharacterTemplates.CreateCivilian();
         var people = new List<SceneObject>();
@@ -38,11 +38,12 @@ public class CrowdDrawTests
     }
 
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 2)]    // and its outline once more
-    public void PeopleWhoDifferOnlyInTheirHeadsCostOneDrawEachForIt(bool outlined, int perHead)
+    [InlineData(false, 1, 12f)]
+    [InlineData(true, 2, 12f)]    // and its outline once more
+    [InlineData(false, 1, 40f)]   // far enough for the distant stand-ins, merged per head as the full pieces are
+    public void PeopleWhoDifferOnlyInTheirHeadsCostOneDrawEachForIt(bool outlined, int perHead, float distance)
     {
-        var (scene, people) = CrowdInView(outlined);
+        var (scene, people) = CrowdInView(outlined, distance);
         var world = scene.Services.Render;
         Dress(people, _ => 3, _ => 5);
         scene.Tick(1 / 60f);

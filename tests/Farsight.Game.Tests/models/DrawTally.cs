@@ -8,7 +8,8 @@ namespace Farsight.Game.Tests.Models;
 /// The draws the desktop renderer would make for a frame, worked out from the render world the way it
 /// groups them: opaque renderers of one mesh and surface seen by a camera go out in one instanced draw
 /// (a lone one, or one of a mesh too big to instance, draws alone), each see-through renderer draws
-/// alone, and the outlined renderers add one draw per mesh. Sky, particles and shadows are left out.
+/// alone, and the outlined renderers add one draw per mesh. A renderer small on screen counts with its distant
+/// stand-in, as the renderer picks it; outlines are of the full mesh. Sky, particles and shadows are left out.
 /// </summary>
 sealed class DrawTally
 {
@@ -21,7 +22,7 @@ sealed class DrawTally
     /// <summary>Characters with at least one renderer in a camera's view.</summary>
     public int CharactersInView;
 
-    public static DrawTally Of(RenderWorld world, float aspect = 16f / 9f)
+    public static DrawTally Of(RenderWorld world, float aspect = 16f / 9f, float screenHeight = 1080f)
     {
         var tally = new DrawTally();
         var inView = new HashSet<CharacterModel>();
@@ -37,10 +38,11 @@ sealed class DrawTally
                 if (!r.IsVisible || !cam.SeesLayer(r.Object.Layer)) continue;
                 r.GetWorldBounds(out var min, out var max);
                 if (!frustum.Intersects(min, max)) continue;
+                var mesh = r.MeshSeenFrom(cam.ViewPosition, cam.TanHalfFov, screenHeight, min, max);
                 var owner = r.GetComponentInParent<CharacterModel>();
                 if (owner is not null) inView.Add(owner);
                 var mat = r.Material;
-                if (mat is { Transparent: true } || r.Mesh.VertexCount > MaxInstancedVertices)
+                if (mat is { Transparent: true } || mesh.VertexCount > MaxInstancedVertices)
                 {
                     tally.Draws++;
                     if (owner is not null) tally.CharacterDraws++;
@@ -48,7 +50,7 @@ sealed class DrawTally
                 }
                 int flags = (mat is { Unlit: true } ? 1 : 0) | (mat is null || mat.Fogged ? 2 : 0) | (mat is { DoubleSided: true } ? 4 : 0);
                 var emission = mat is null ? Vector3.Zero : mat.Emission.ToVector3() * mat.Emission.A;
-                var key = (r.Mesh.Id, flags, emission);
+                var key = (mesh.Id, flags, emission);
                 groups[key] = (groups.TryGetValue(key, out var hasCharacter) && hasCharacter) || owner is not null;
             }
             var rims = new Dictionary<int, bool>();

@@ -20,15 +20,19 @@ public class HeadLookTests
 
     static MeshRenderer Look(SceneObject character) => Head(character).Find(VariantBuilder.LookName).Object.GetComponent<MeshRenderer>();
 
-    /// <summary>What the head should show: the shown variants' meshes one after another, in family and index order.</summary>
-    static (Vector3[] positions, Color[] colors) ShownPieces(SceneObject character)
+    /// <summary>
+    /// What the head should show: the shown variants' meshes one after another, in family and index order; far, their
+    /// distant stand-ins.
+    /// </summary>
+    static (Vector3[] positions, Color[] colors) ShownPieces(SceneObject character, bool distant = false)
     {
         var positions = new List<Vector3>();
         var colors = new List<Color>();
         foreach (var group in Head(character).Children)
             foreach (var leaf in group.Children)
-                if (leaf.Object.ActiveSelf && leaf.Object.GetComponent<MeshRenderer>() is { Mesh: { } mesh })
+                if (leaf.Object.ActiveSelf && leaf.Object.GetComponent<MeshRenderer>() is { Mesh: { } full } piece)
                 {
+                    var mesh = distant ? piece.DistantMesh ?? full : full;
                     positions.AddRange(mesh.Positions);
                     colors.AddRange(mesh.Colors);
                 }
@@ -41,6 +45,11 @@ public class HeadLookTests
         var look = Look(character);
         Assert.Equal(positions, look.Mesh?.Positions ?? Array.Empty<Vector3>());
         Assert.Equal(colors, look.Mesh?.Colors ?? Array.Empty<Color>());
+        var (farPositions, farColors) = ShownPieces(character, distant: true);
+        Assert.Equal(farPositions, look.DistantMesh?.Positions ?? Array.Empty<Vector3>());
+        Assert.Equal(farColors, look.DistantMesh?.Colors ?? Array.Empty<Color>());
+        if (look.Mesh is { } merged)
+            Assert.Equal(DistantLooks.PixelsPerMetre * Vector3.Distance(merged.BoundsMin, merged.BoundsMax), look.DistantBelowPixels, 3);
         if (!character.IsTemplate)
             Assert.Equal(new[] { look }, Head(character).Object.GetComponentsInChildren<MeshRenderer>().Where(r => r.IsVisible));
     }
@@ -55,6 +64,7 @@ public class HeadLookTests
         scene.Tick(1 / 60f);
         AssertHeadShows(copy);
         Assert.Same(Look(template.Value).Mesh, Look(copy).Mesh);
+        Assert.Same(Look(template.Value).DistantMesh, Look(copy).DistantMesh);
     }
 
     [Theory]
@@ -96,6 +106,7 @@ public class HeadLookTests
             selector.UpdateSelection(-1);
         scene.Tick(1 / 60f);
         Assert.Null(Look(person).Mesh);
+        Assert.Null(Look(person).DistantMesh);
         Assert.False(Look(person).IsVisible);
 
         person.GetComponent<HairSelector>().UpdateSelection(4);

@@ -73,7 +73,11 @@ public static class HumanoidBuilder
     }
 
     static void Part(CharacterBody body, Transform joint, string name, Mesh mesh, BodyRegion region)
-        => body.AddPart(region, ModelParts.Attach(joint.Object.CreateChild(name), mesh));
+    {
+        var renderer = ModelParts.Attach(joint.Object.CreateChild(name), mesh);
+        DistantLooks.Apply(renderer, BodyShape.DistantOf(mesh));
+        body.AddPart(region, renderer);
+    }
 
     static void Limb(CharacterModel model, Transform joint, string name, BodyParts part, Func<SceneObject, Collider> shape)
     {

@@ -8,7 +8,8 @@ namespace Farsight.Game.Content.Models;
 /// mesh, so a character's head costs one draw instead of one per piece. The variants keep their own
 /// renderers, switched off, so the selectors and everything that looks for the shown variant work as
 /// before. Showing or hiding a variant asks for a new merge, made once at the end of that frame;
-/// characters dressed alike share the merged mesh, so their heads still go out in one instanced draw.
+/// characters dressed alike share the merged mesh, so their heads still go out in one instanced draw. The variants'
+/// distant stand-ins are merged the same way into the look's own stand-in.
 /// </summary>
 public sealed class JointLook : Behaviour
 {
@@ -48,10 +49,16 @@ public sealed class JointLook : Behaviour
         if (Same(shown, merged) && (shown.Count == 0) == (output.Mesh is null)) return;
         bool plain = true;
         foreach (var piece in shown) plain &= piece.Tint == Color.White && RestsOnJoint(piece.Transform, joint);
-        output.Mesh = shown.Count == 0 ? null
-            : plain ? MergedLooks.Get(shown, output.Object.Name)
-            : MergedLooks.Merge(shown, output.Transform.WorldToLocal, output.Object.Name);
+        output.Mesh = Merged(plain, distant: false);
+        DistantLooks.Apply(output, Merged(plain, distant: true));
         (merged, shown) = (shown, merged);
+    }
+
+    Mesh Merged(bool plain, bool distant)
+    {
+        if (shown.Count == 0) return null;
+        string name = distant ? Detail.Distant.Named(output.Object.Name) : output.Object.Name;
+        return plain ? MergedLooks.Get(shown, name, distant) : MergedLooks.Merge(shown, output.Transform.WorldToLocal, name, distant);
     }
 
     static bool Same(List<MeshRenderer> a, List<MeshRenderer> b)

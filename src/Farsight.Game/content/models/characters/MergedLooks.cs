@@ -15,16 +15,23 @@ static class MergedLooks
     static readonly object gate = new();
     static int sweepAt = 256;
 
-    /// <summary>The merge of <paramref name="pieces"/>, untinted and each at the origin of the merged mesh; made once per set of meshes.</summary>
-    public static Mesh Get(List<MeshRenderer> pieces, string name)
+    /// <summary>
+    /// The merge of <paramref name="pieces"/>, untinted and each at the origin of the merged mesh; made once per set of
+    /// meshes. <paramref name="distant"/>: of their distant stand-ins (a piece without one gives its full mesh).
+    /// </summary>
+    public static Mesh Get(List<MeshRenderer> pieces, string name, bool distant = false)
     {
         var key = new StringBuilder(name);
-        foreach (var p in pieces) key.Append(' ').Append(p.Mesh.Id).Append('/').Append(p.Mesh.Version);
+        foreach (var p in pieces)
+        {
+            var mesh = Source(p, distant);
+            key.Append(' ').Append(mesh.Id).Append('/').Append(mesh.Version);
+        }
         string k = key.ToString();
         lock (gate)
         {
             if (merged.TryGetValue(k, out var weak) && weak.TryGetTarget(out var mesh)) return mesh;
-            mesh = Merge(pieces, null, name);   // the tints are white, so baking them in changes nothing
+            mesh = Merge(pieces, null, name, distant);   // the tints are white, so baking them in changes nothing
             merged[k] = new WeakReference<Mesh>(mesh);
             if (merged.Count >= sweepAt) Sweep();
             return mesh;
@@ -33,15 +40,17 @@ static class MergedLooks
 
     /// <summary>
     /// One mesh of <paramref name="pieces"/> with their tints baked in, each placed by its world placement
-    /// times <paramref name="toMerged"/> (null: each at the origin).
+    /// times <paramref name="toMerged"/> (null: each at the origin); <paramref name="distant"/> as for <see cref="Get"/>.
     /// </summary>
-    public static Mesh Merge(List<MeshRenderer> pieces, Matrix4x4? toMerged, string name)
+    public static Mesh Merge(List<MeshRenderer> pieces, Matrix4x4? toMerged, string name, bool distant = false)
     {
         var b = new MeshBuilder();
         foreach (var p in pieces)
-            b.Append(p.Mesh, toMerged is { } m ? p.Transform.LocalToWorld * m : Matrix4x4.Identity, p.Tint);
+            b.Append(Source(p, distant), toMerged is { } m ? p.Transform.LocalToWorld * m : Matrix4x4.Identity, p.Tint);
         return b.ToMesh(name);
     }
+
+    static Mesh Source(MeshRenderer piece, bool distant) => distant && piece.DistantMesh is not null ? piece.DistantMesh : piece.Mesh;
 
     static void Sweep()
     {

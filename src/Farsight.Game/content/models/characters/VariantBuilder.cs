@@ -58,6 +58,7 @@ static class VariantBuilder
             if (look.Mesh is not null)
             {
                 var r = ModelParts.Attach(leaf, look.Mesh);
+                DistantLooks.Apply(r, look.DistantMesh);
                 if (merged is not null)
                 {
                     r.Enabled = false;
