@@ -71,13 +71,9 @@ public sealed partial class UiRenderer
 
     void Walk(Transform t, in UiFrame parentFrame, float alpha, bool isRoot)
     {
+        if (!UiFrame.Enter(t, parentFrame, isRoot, ref alpha, out var frame, out var rect)) return;
         var obj = t.Object;
-        if (!obj.ActiveSelf) return;
-        if (obj.GetComponent<CanvasGroup>() is { } g) alpha *= g.alpha;
-        if (alpha <= 0.002f) return;
-        var rect = obj.GetComponent<UIRect>();
-        var frame = isRoot || rect is null ? parentFrame : rect.Place(parentFrame);
-        if (rect is not null && !isRoot)
+        if (rect is not null)
         {
             float unit = MathF.Min(MathF.Abs(frame.UnitPixels.X), MathF.Abs(frame.UnitPixels.Y));
             if (obj.GetComponent<UIImage>() is { enabled: true } image) DrawImage(image, frame.Rect, alpha, unit);

@@ -17,6 +17,26 @@ public readonly struct UiFrame
 
     public ScreenRect Rect => new(Origin.X, Origin.Y, Size.X * UnitPixels.X, Size.Y * UnitPixels.Y);
 
+    /// <summary>
+    /// Steps from a parent's frame into an interface object the way drawing does: false when the object is inactive or
+    /// faded out by its canvas groups; otherwise its frame (the parent's for a root or an object without a rectangle),
+    /// its rectangle if it has one and is not the root, and <paramref name="alpha"/> times its group's opacity.
+    /// </summary>
+    public static bool Enter(Transform t, in UiFrame parent, bool isRoot, ref float alpha, out UiFrame frame, out UIRect placed)
+    {
+        var obj = t.Object;
+        frame = parent;
+        placed = null;
+        if (!obj.ActiveSelf) return false;
+        if (obj.GetComponent<CanvasGroup>() is { } g) alpha *= g.alpha;
+        if (alpha <= 0.002f) return false;
+        var rect = obj.GetComponent<UIRect>();
+        if (rect is null || isRoot) return true;
+        frame = rect.Place(parent);
+        placed = rect;
+        return true;
+    }
+
     /// <summary>The whole screen for a canvas with the given scale factor.</summary>
     public static UiFrame Root(Vector2 screenSize, float scaleFactor)
     {

@@ -30,13 +30,8 @@ public sealed partial class UiSystem
 
     static void Narrow(Transform t, in UiFrame parentFrame, float alpha, bool isRoot, ref float x0, ref float y0, ref float x1, ref float y1)
     {
-        var obj = t.Object;
-        if (!obj.ActiveSelf) return;
-        if (obj.GetComponent<CanvasGroup>() is { } g) alpha *= g.alpha;
-        if (alpha <= 0.002f) return;
-        var rect = obj.GetComponent<UIRect>();
-        var frame = isRoot || rect is null ? parentFrame : rect.Place(parentFrame);
-        if (rect is not null && !isRoot && obj.GetComponent<UIImage>() is { enabled: true } image
+        if (!UiFrame.Enter(t, parentFrame, isRoot, ref alpha, out var frame, out var rect)) return;
+        if (rect is not null && t.Object.GetComponent<UIImage>() is { enabled: true } image
             && image.DrawColor.A * alpha >= Opaque && image.fillMethod == FillMethod.None)
         {
             float unit = MathF.Min(MathF.Abs(frame.UnitPixels.X), MathF.Abs(frame.UnitPixels.Y));
