@@ -33,7 +33,8 @@ public class FindWithTagTests
             for (int j = 0; j < 20; j++) block.CreateChild("Window").CreateChild("Pane");
         }
         scene.CreateObject("Player").CreateChild("Camera").Tag = "MainCamera";
-        scene.FindWithTag("MainCamera");
+        // warm past the runtime's one-off work on hot code (call counting, switching a long loop to optimised code)
+        for (int i = 0; i < 100; i++) Assert.NotNull(scene.FindWithTag("MainCamera"));
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++) Assert.NotNull(scene.FindWithTag("MainCamera"));
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
