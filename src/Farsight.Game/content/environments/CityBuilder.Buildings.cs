@@ -44,13 +44,7 @@ internal sealed partial class CityBuilder
         if (kind == FacadeKind.Brick)   // cornice
             solid.AddBoxBetween(new Vector3(min.X - 0.5f, y - 0.9f, min.Z - 0.5f), new Vector3(max.X + 0.5f, y - 0.3f, max.Z + 0.5f), facade.Shade(0.75f), BoxFaces.All);
         if (!near) return;
-        // parapet
-        var p = facade.Shade(0.85f);
-        const float t = 0.35f, h = 1.0f;
-        solid.AddBoxBetween(new(min.X, y, min.Z), new(max.X, y + h, min.Z + t), p, BoxFaces.AllButBottom);
-        solid.AddBoxBetween(new(min.X, y, max.Z - t), new(max.X, y + h, max.Z), p, BoxFaces.AllButBottom);
-        solid.AddBoxBetween(new(min.X, y, min.Z + t), new(min.X + t, y + h, max.Z - t), p, BoxFaces.AllButBottom);
-        solid.AddBoxBetween(new(max.X - t, y, min.Z + t), new(max.X, y + h, max.Z - t), p, BoxFaces.AllButBottom);
+        RoofParapet(min, max, facade.Shade(0.85f));
         float w = max.X - min.X, d = max.Z - min.Z;
         int units = rng.Next(1, 4);
         for (int i = 0; i < units; i++)   // air handlers
@@ -60,8 +54,50 @@ internal sealed partial class CityBuilder
             Block(c - new Vector3(size.X / 2, 0, size.Z / 2), c + new Vector3(size.X / 2, size.Y, size.Z / 2), new Color(0.62f, 0.63f, 0.64f));
         }
         if (!brazil && w > 10 && d > 10 && Chance(0.55f)) WaterTank(new Vector3(Rand(min.X + 4, max.X - 4), y, Rand(min.Z + 4, max.Z - 4)));
-        if (brazil && Chance(0.5f)) solid.AddBoxBetween(new(min.X + 1, y, min.Z + 1), new(min.X + 4, y + 2.6f, min.Z + 3.5f), facade, BoxFaces.AllButBottom);
+        if (brazil && Chance(0.5f))
+        {
+            solid.AddBoxBetween(new(min.X + 1, y, min.Z + 1), new(min.X + 4, y + 2.6f, min.Z + 3.5f), facade, BoxFaces.AllButBottom);
+            hidden.AddSolid(CityBox.FromCorners(new(min.X + 1, y, min.Z + 1), new(min.X + 4, y + 2.6f, min.Z + 3.5f)));
+        }
         if (y > 60f && Chance(0.6f)) Antenna(new Vector3((min.X + max.X) / 2, y, (min.Z + max.Z) / 2), Rand(8, 20));
+    }
+
+    /// <summary>
+    /// A low wall round the edge of a roof, drawn as one ring: its outside, its inside and its top, without the
+    /// faces where its four runs meet.
+    /// </summary>
+    void RoofParapet(Vector3 min, Vector3 max, Color color)
+    {
+        const float t = 0.35f, h = 1.0f;
+        float y0 = min.Y, y1 = min.Y + h;
+        var o = (x0: min.X, z0: min.Z, x1: max.X, z1: max.Z);
+        var i = (x0: min.X + t, z0: min.Z + t, x1: max.X - t, z1: max.Z - t);
+        // outside, then inside, each run turning the same way so every face looks outwards
+        Wall(new(o.x1, y0, o.z0), new(o.x0, y0, o.z0), h, color);
+        Wall(new(o.x0, y0, o.z0), new(o.x0, y0, o.z1), h, color);
+        Wall(new(o.x0, y0, o.z1), new(o.x1, y0, o.z1), h, color);
+        Wall(new(o.x1, y0, o.z1), new(o.x1, y0, o.z0), h, color);
+        Wall(new(i.x0, y0, i.z0), new(i.x1, y0, i.z0), h, color);
+        Wall(new(i.x1, y0, i.z0), new(i.x1, y0, i.z1), h, color);
+        Wall(new(i.x1, y0, i.z1), new(i.x0, y0, i.z1), h, color);
+        Wall(new(i.x0, y0, i.z1), new(i.x0, y0, i.z0), h, color);
+        Span<(Vector3 min, Vector3 max)> runs = stackalloc (Vector3, Vector3)[]
+        {
+            (new(o.x0, y0, o.z0), new(o.x1, y1, i.z0)), (new(o.x0, y0, i.z1), new(o.x1, y1, o.z1)),
+            (new(o.x0, y0, i.z0), new(i.x0, y1, i.z1)), (new(i.x1, y0, i.z0), new(o.x1, y1, i.z1)),
+        };
+        foreach (var (a, b) in runs)
+        {
+            solid.AddQuad(new(a.X, y1, b.Z), new(b.X, y1, b.Z), new(b.X, y1, a.Z), new(a.X, y1, a.Z), color);
+            hidden.AddSolid(CityBox.FromCorners(a, b));
+        }
+    }
+
+    /// <summary>An upright face standing on the line from <paramref name="a"/> to <paramref name="b"/>, facing to that line's right.</summary>
+    void Wall(Vector3 a, Vector3 b, float height, Color color)
+    {
+        var up = new Vector3(0, height, 0);
+        solid.AddQuad(a, b, b + up, a + up, color);
     }
 
     void WaterTank(Vector3 at)
@@ -72,7 +108,11 @@ internal sealed partial class CityBuilder
             var leg = at + new Vector3(i % 2 == 0 ? -1.3f : 1.3f, 0, i < 2 ? -1.3f : 1.3f);
             solid.AddBoxBetween(leg - new Vector3(0.12f, 0, 0.12f), leg + new Vector3(0.12f, 2.2f, 0.12f), new Color(0.2f, 0.2f, 0.2f), BoxFaces.Sides);
         }
-        solid.AddCylinder(at + new Vector3(0, 2.2f, 0), 3.6f, 1.9f, 10, wood);
+        // the roof cone covers the top of the barrel
+        Span<Vector2> barrel = stackalloc Vector2[] { new(1.9f, 0f), new(1.9f, 3.6f) };
+        solid.PushTranslation(at + new Vector3(0, 2.2f, 0));
+        solid.AddLathe(barrel, 10, wood, capStart: true);
+        solid.PopTransform();
         solid.AddCone(at + new Vector3(0, 5.8f, 0), 1.3f, 2.05f, 10, new Color(0.3f, 0.3f, 0.32f), capped: false);
         layout.Solids.Add(new CityBox(at + new Vector3(0, 3.5f, 0), new Vector3(3.8f, 7f, 3.8f)));
     }

@@ -29,6 +29,7 @@ internal sealed partial class CityBuilder
     {
         // promenade with a wave pattern, the sand, the surf line and the sea
         solid.AddBoxBetween(new Vector3(Promenade, 0, -200), new Vector3(SandStart, KerbHeight, 900), s.Sidewalk, BoxFaces.AllButBottom);
+        hidden.AddSolid(CityBox.FromCorners(new Vector3(Promenade, 0, -200), new Vector3(SandStart, KerbHeight, 900)));
         for (float z = -200; z < 900; z += 6)
             solid.AddQuad(new(Promenade + 2, KerbHeight + 0.01f, z), new(Promenade + 4.5f, KerbHeight + 0.01f, z + 3), new(Promenade + 5.5f, KerbHeight + 0.01f, z + 3), new(Promenade + 3f, KerbHeight + 0.01f, z), new Color(0.15f, 0.15f, 0.15f));
         layout.Walkable.Add(CityBox.FromCorners(new Vector3(Promenade, 0, -200), new Vector3(Shore, KerbHeight, 900)));
@@ -72,7 +73,7 @@ internal sealed partial class CityBuilder
     {
         var red = new Color(0.85f, 0.2f, 0.15f);
         for (int k = 0; k < 4; k++) solid.AddCylinder(at + new Vector3(k % 2 == 0 ? -1 : 1, 0, k < 2 ? -1 : 1), 3f, 0.08f, 4, Pole, capped: false);
-        Block(at + new Vector3(-1.3f, 3f, -1.3f), at + new Vector3(1.3f, 5.2f, 1.3f), red);
+        Block(at + new Vector3(-1.3f, 3f, -1.3f), at + new Vector3(1.3f, 5.2f, 1.3f), red, closed: false);
         solid.AddBox(at + new Vector3(0, 5.35f, 0), new Vector3(3f, 0.3f, 3f), new Color(0.95f, 0.95f, 0.9f));
     }
 

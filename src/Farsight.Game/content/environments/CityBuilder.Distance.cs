@@ -68,6 +68,7 @@ internal sealed partial class CityBuilder
             var min = new Vector3(c.X - w / 2, 0, c.Z - w / 2); var max = new Vector3(c.X + w / 2, h, c.Z + w / 2);
             var color = Pick(s.Facades).Shade(0.7f);
             solid.AddBoxBetween(min, max, color, BoxFaces.Sides | BoxFaces.Top);
+            hidden.AddSolid(CityBox.FromCorners(min, max));
             if (s.Night)
                 for (int n = 0; n < 40; n++)
                 {

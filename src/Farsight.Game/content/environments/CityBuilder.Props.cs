@@ -74,7 +74,8 @@ internal sealed partial class CityBuilder
         solid.AddCylinder(foot, 0.8f, 0.22f, 6, Pole, capped: false);
         var head = foot + new Vector3(0, h - 0.25f, 0) + dir * 1.9f;
         solid.AddCylinderBetween(foot + new Vector3(0, h - 0.1f, 0), head + new Vector3(0, 0.15f, 0), 0.07f, 4, Pole, capped: false);
-        solid.AddBox(head + new Vector3(0, 0.12f, 0), new Vector3(0.5f, 0.18f, 0.5f), Pole);
+        // its underside sits on the lamp box below
+        solid.AddBoxFaces(head + new Vector3(0, 0.12f, 0), new Vector3(0.5f, 0.18f, 0.5f), Pole, BoxFaces.AllButBottom);
         var lampColor = s.Night ? s.LampLight : new Color(0.85f, 0.85f, 0.8f);
         (s.Night ? glow : solid).AddBoxFaces(head - new Vector3(0, 0.05f, 0), new Vector3(0.5f, 0.14f, 0.5f), lampColor, BoxFaces.Bottom | BoxFaces.Sides);
         layout.Lamps.Add(head);
@@ -114,9 +115,16 @@ internal sealed partial class CityBuilder
         solid.AddFrustum(at, height * 0.55f, 0.22f, 0.14f, 5, Bark, capped: false);
         var leaf = s.Foliage.Shade(Rand(0.8f, 1.15f));
         float r = height * 0.28f;
-        solid.AddSphere(at + new Vector3(0, height * 0.62f, 0), r, 4, 7, leaf);
-        solid.AddSphere(at + new Vector3(r * 0.5f, height * 0.8f, r * 0.2f), r * 0.75f, 3, 6, leaf.Shade(1.1f));
-        solid.AddSphere(at + new Vector3(-r * 0.45f, height * 0.75f, -r * 0.3f), r * 0.7f, 3, 6, leaf.Shade(0.92f));
+        Crown(at + new Vector3(0, height * 0.62f, 0), r, 4, 7, leaf);
+        Crown(at + new Vector3(r * 0.5f, height * 0.8f, r * 0.2f), r * 0.75f, 3, 6, leaf.Shade(1.1f));
+        Crown(at + new Vector3(-r * 0.45f, height * 0.75f, -r * 0.3f), r * 0.7f, 3, 6, leaf.Shade(0.92f));
+    }
+
+    /// <summary>A ball of leaves; the parts of the others inside it are never seen.</summary>
+    void Crown(Vector3 center, float radius, int rings, int segments, Color leaf)
+    {
+        solid.AddSphere(center, radius, rings, segments, leaf);
+        hidden.AddSolid(HiddenFaces.SpherePlanes(center, radius, rings, segments), new CityBox(center, new Vector3(radius * 2f)));
     }
 
     void Palm(Vector3 at, float height)
@@ -158,7 +166,8 @@ internal sealed partial class CityBuilder
 
     void Planter(Vector3 at)
     {
-        Block(at - new Vector3(1.1f, 0, 1.1f), at + new Vector3(1.1f, 0.6f, 1.1f), s.Sidewalk.Shade(0.75f), BoxFaces.Sides);
+        // open at the top: the soil sits a little below the rim
+        Block(at - new Vector3(1.1f, 0, 1.1f), at + new Vector3(1.1f, 0.6f, 1.1f), s.Sidewalk.Shade(0.75f), BoxFaces.Sides, closed: false);
         solid.AddPlane(at + new Vector3(0, 0.55f, 0), new Vector2(2f, 2f), new Color(0.3f, 0.22f, 0.15f));
     }
 }

@@ -47,6 +47,7 @@ internal sealed partial class CityBuilder
     void Slab(Vector2 min, Vector2 max)
     {
         solid.AddBoxBetween(new Vector3(min.X, 0, min.Y), new Vector3(max.X, KerbHeight, max.Y), s.Sidewalk, BoxFaces.AllButBottom);
+        hidden.AddSolid(CityBox.FromCorners(new Vector3(min.X, 0, min.Y), new Vector3(max.X, KerbHeight, max.Y)));
         layout.Walkable.Add(CityBox.FromCorners(new Vector3(min.X, 0, min.Y), new Vector3(max.X, KerbHeight, max.Y)));
     }
 

@@ -26,6 +26,7 @@ internal sealed partial class CityBuilder
     // night lighting draws from its own stream so day and night of a city get the same layout
     readonly Random lit;
     readonly MeshBuilder solid = new(), glow = new(), water = new(), pools = new();
+    readonly HiddenFaces hidden = new();
     readonly float[] avenues, streets;
     readonly bool brazil;
     SceneObject root;
@@ -44,6 +45,10 @@ internal sealed partial class CityBuilder
     }
 
     public CityLayout Layout => layout;
+    /// <summary>The solids and camera reach that decide which faces are left out.</summary>
+    internal HiddenFaces Hidden => hidden;
+    /// <summary>Keeps the faces no camera can see (to compare against the city without them).</summary>
+    internal bool KeepHiddenFaces { get; init; }
 
     float Rand(float a, float b) => a + (float)rng.NextDouble() * (b - a);
     bool Chance(float p) => rng.NextDouble() < p;
@@ -74,10 +79,17 @@ internal sealed partial class CityBuilder
 
     void Finish()
     {
-        int tris = solid.TriangleCount + glow.TriangleCount + water.TriangleCount + pools.TriangleCount;
+        CameraReach();
+        // what no camera can see is left out; the solid keeps each cell's height range for its ground shading
+        var seenSolid = KeepHiddenFaces ? solid.ToMeshes("Solid") : hidden.Keep(solid, CellOf, "Solid");
+        var seenGlow = KeepHiddenFaces ? glow.ToMeshes("Glow") : hidden.Keep(glow, name: "Glow");
+        solid.Clear(); glow.Clear();
+        int tris = water.TriangleCount + pools.TriangleCount;
+        foreach (var m in seenSolid) tris += m.TriangleCount;
+        foreach (var m in seenGlow) tris += m.TriangleCount;
         var statics = root.CreateChild("Static");
-        Emit(statics, "Solid", solid, ModelMaterials.Painted);
-        Emit(statics, "Glow", glow, ModelMaterials.Glow);
+        Emit(statics, "Solid", seenSolid, ModelMaterials.Painted);
+        Emit(statics, "Glow", seenGlow, ModelMaterials.Glow);
         if (!pools.IsEmpty) Emit(statics, "Light pools", pools, ModelMaterials.LightPool);
         if (!water.IsEmpty)
         {
@@ -104,15 +116,20 @@ internal sealed partial class CityBuilder
 
     static void Emit(SceneObject parent, string name, MeshBuilder b, Material material)
     {
+        Emit(parent, name, b.ToMeshes(name), material);
+        b.Clear();
+    }
+
+    static void Emit(SceneObject parent, string name, List<Mesh> meshes, Material material)
+    {
         int i = 0;
-        foreach (var mesh in b.ToMeshes(name))
+        foreach (var mesh in meshes)
         {
             var part = parent.CreateChild($"{name} {i++}");
             part.Layer = parent.Layer;
             part.Tag = parent.Tag;
             ModelParts.Attach(part, mesh, material, isStatic: true);
         }
-        b.Clear();
     }
 
     void AddLampLights()
@@ -136,11 +153,15 @@ internal sealed partial class CityBuilder
         }
     }
 
-    /// <summary>Records a solid box and adds it to the solid mesh (faces may be limited).</summary>
-    void Block(Vector3 min, Vector3 max, Color color, BoxFaces faces = BoxFaces.AllButBottom, bool solidForShots = true)
+    /// <summary>
+    /// Records a solid box and adds it to the solid mesh (faces may be limited). A closed box hides what lies
+    /// inside it: its missing faces are on the ground or on something else, or under a roof drawn apart.
+    /// </summary>
+    void Block(Vector3 min, Vector3 max, Color color, BoxFaces faces = BoxFaces.AllButBottom, bool solidForShots = true, bool closed = true)
     {
         solid.AddBoxBetween(min, max, color, faces);
         if (solidForShots) layout.Solids.Add(CityBox.FromCorners(min, max));
+        if (closed) hidden.AddSolid(CityBox.FromCorners(min, max));
     }
 
     void Ground()
@@ -149,6 +170,7 @@ internal sealed partial class CityBuilder
         // the water is a separate surface, so the ground stops at the shore instead of running under it
         float west = brazil ? -1000f : -300f, east = brazil ? SandStart : 1000f;
         solid.AddPlane(new Vector3((west + east) / 2, 0, 250), new Vector2(east - west, 1500), s.Asphalt, 8, 6);
+        hidden.AddSolid(CityBox.FromCorners(new Vector3(west, -50f, -500f), new Vector3(east, 0f, 1000f)));
         layout.Walkable.Add(CityBox.FromCorners(new Vector3(-300, -0.1f, -60), new Vector3(brazil ? 170 : 300, 0, 520)));
     }
 
