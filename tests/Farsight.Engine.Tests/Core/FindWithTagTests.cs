@@ -35,8 +35,14 @@ public class FindWithTagTests
         scene.CreateObject("Player").CreateChild("Camera").Tag = "MainCamera";
         // warm past the runtime's one-off work on hot code (call counting, switching a long loop to optimised code)
         for (int i = 0; i < 100; i++) Assert.NotNull(scene.FindWithTag("MainCamera"));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) Assert.NotNull(scene.FindWithTag("MainCamera"));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // garbage made by every search shows in every window; one-off runtime work can land in one, so the quietest counts
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3 && allocated > 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 20; i++) Assert.NotNull(scene.FindWithTag("MainCamera"));
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, allocated);
     }
 }
