@@ -119,15 +119,8 @@ public class CityHiddenFacesTests
         Assert.Equal(all.Layout.CoverSpots, kept.Layout.CoverSpots);
     }
 
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        foreach (var l in catalogue.Levels) data.Add(l.Id);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(LevelLayoutTests.Levels), MemberType = typeof(LevelLayoutTests))]
     public void EveryCameraOfALevelStaysWhereTheCityExpectsCameras(string id)
     {
         var plan = LevelPlans.For(id);
