@@ -269,7 +269,7 @@ public sealed partial class RaylibHost
                 }
                 EnsureInstanceData(end - start);
                 for (int i = start; i < end; i++) WriteInstance(i - start, rimModels[rimOrder[i]], rimColors[rimOrder[i]], 0f, 0f);
-                DrawInstanceData(pieces[0], end - start, 1);
+                DrawInstanceData(instanced, pieces[0], end - start, 1);
             }
             else
                 for (int i = start; i < end; i++)

@@ -11,7 +11,7 @@ public sealed partial class RaylibHost
     const int InstanceFloats = 22;   // placement (16), colour (4), base height and height (2)
     const int GlFloat = 0x1406;
 
-    SurfaceShader instanced;
+    SurfaceShader instanced, plainInstanced;
     uint instanceBuffer;
     int instanceCapacity;
     float[] instanceData = new float[256 * InstanceFloats];
@@ -80,7 +80,7 @@ public sealed partial class RaylibHost
             }
             else
             {
-                if (!mvpSet) { Rlgl.EnableShader(instanced.Shader.Id); Rlgl.SetUniformMatrix(instanced.Mvp, mvp); mvpSet = true; }
+                if (!mvpSet) { SetViewProjection(instanced, mvp); SetViewProjection(plainInstanced, mvp); mvpSet = true; }
                 DrawInstances(start, end);
             }
             start = end;
@@ -89,6 +89,13 @@ public sealed partial class RaylibHost
         Array.Clear(queuedMesh, 0, queueCount);
         queueCount = 0;
         emissionCount = 0;
+    }
+
+    static void SetViewProjection(SurfaceShader s, Matrix4x4 mvp)
+    {
+        if (s is null) return;
+        Rlgl.EnableShader(s.Shader.Id);
+        Rlgl.SetUniformMatrix(s.Mvp, mvp);
     }
 
     unsafe void DrawInstances(int start, int end)
@@ -103,7 +110,8 @@ public sealed partial class RaylibHost
         var piece = pieces[0];
         var mat = first.Material;
         int flags = Flags(mat);
-        var s = instanced;
+        // instanced draws take every light in view: the plain surface does when there are none
+        var s = (flags & 4) == 0 && lightCount == 0 && plainInstanced is not null ? plainInstanced : instanced;
         s.SetSurface(flags, Emission(mat));
         int count = end - start;
         EnsureInstanceData(count);
@@ -114,13 +122,12 @@ public sealed partial class RaylibHost
             var r = queued[k];
             WriteInstance(i, r.Transform.LocalToWorld, baseColor * r.Tint, queuedMin[k].Y, queuedMax[k].Y - queuedMin[k].Y);
         }
-        DrawInstanceData(piece, count, flags);
+        DrawInstanceData(s, piece, count, flags);
     }
 
     /// <summary>One instanced draw of <paramref name="piece"/> for the first <paramref name="count"/> entries of the instance data.</summary>
-    unsafe void DrawInstanceData(Raylib_cs.Mesh piece, int count, int flags)
+    unsafe void DrawInstanceData(SurfaceShader s, Raylib_cs.Mesh piece, int count, int flags)
     {
-        var s = instanced;
         EnsureInstanceBuffer(count);
         if ((flags & 4) != 0) Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(s.Shader.Id);
@@ -200,6 +207,13 @@ public sealed partial class RaylibHost
             instanced = null;
             return;
         }
+        try { plainInstanced = new SurfaceShader(instanced: true, plain: true); }
+        catch (InvalidOperationException e) { log.Warning("renderer: copies drawn with the full surface only: " + e.Message); }
+        if (plainInstanced is { InstanceTransform: < 0 } or { InstanceColor: < 0 } or { InstanceBase: < 0 })
+        {
+            plainInstanced.Dispose();
+            plainInstanced = null;
+        }
         instanceCapacity = 256;
         instanceBuffer = Rlgl.LoadVertexBuffer(null, instanceCapacity * InstanceFloats * sizeof(float), true);
     }
@@ -210,5 +224,7 @@ public sealed partial class RaylibHost
         instanceBuffer = 0;
         instanced?.Dispose();
         instanced = null;
+        plainInstanced?.Dispose();
+        plainInstanced = null;
     }
 }

@@ -110,9 +110,12 @@ public sealed partial class RaylibHost
         var frustum = windowed ? cam.GetFrustum(aspect, windowLeft, windowRight, windowBottom, windowTop) : cam.GetFrustum(aspect);
         PickLights(world, cam.ViewPosition, frustum);
         SetFrameUniforms(surface, world, cam);
+        SetFrameUniforms(plainSurface, world, cam);
         drawLights = AllLights;
         surface.ForgetSurface();
+        plainSurface.ForgetSurface();
         if (instanced is not null) { SetFrameUniforms(instanced, world, cam); instanced.ForgetSurface(); }
+        if (plainInstanced is not null) { SetFrameUniforms(plainInstanced, world, cam); plainInstanced.ForgetSurface(); }
 
         int nTransparent = 0;
         var renderers = world.MeshRenderers;
@@ -160,8 +163,9 @@ public sealed partial class RaylibHost
         UseLightsReaching(min, max, r.ReceivesLights);
         var pieces = meshes.Get(mesh);
         var mat = r.Material;
-        var s = surface;
         int flags = Flags(mat);
+        // a one-sided opaque surface no nearby light reaches needs only the plain shader
+        var s = (flags & 4) == 0 && drawLights == 0 && mat is not { Transparent: true } ? plainSurface : surface;
         s.SetSurface(flags, Emission(mat));
         s.Set(s.BaseY, min.Y);
         s.Set(s.BaseHeight, max.Y - min.Y);

@@ -20,7 +20,7 @@ public sealed partial class RaylibHost : IDisposable
     int appliedFps = 60;
     long frameMark;
     MeshCache meshes;
-    SurfaceShader surface;
+    SurfaceShader surface, plainSurface;
     ScreenShader sky, downsample;
     int[] skyLocs;
     Texture2D softDot, blobDot;
@@ -83,6 +83,7 @@ public sealed partial class RaylibHost : IDisposable
         if (fullscreen) ToggleBorderlessWindowed();
         meshes = new MeshCache();
         surface = new SurfaceShader();
+        plainSurface = new SurfaceShader(plain: true);
         LoadInstancing();
         sky = new ScreenShader(ShaderSources.SkyFragment, "sky");
         skyLocs = Array.ConvertAll(SkyUniforms, sky.Loc);
@@ -230,6 +231,7 @@ public sealed partial class RaylibHost : IDisposable
         DestroyTargets();
         meshes.Dispose();
         surface.Dispose();
+        plainSurface.Dispose();
         UnloadInstancing();
         sky.Dispose();
         UnloadPostShaders();

@@ -108,6 +108,82 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The lit surface for what only the sky and the sun light and is seen from its front (most of the city): the
+    /// colour leaves the vertex already lit, so a pixel gets its place and colour and nothing else. Each value handed
+    /// from vertex to pixel costs a software renderer on every pixel, and the full surface hands over thirteen.
+    /// </summary>
+    public const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround; uniform int unlit;
+        uniform float baseY; uniform float baseHeight;
+        out vec3 fragPos; out vec4 fragShade; out float fragAbove;
+        void main() {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0);
+            fragShade = vec4(vertexColor.rgb * (unlit == 1 ? vec3(1.0) : light), n.y);
+            // height over the base in parts of the contact shadow's reach (linear, so it can be handed on)
+            fragAbove = baseHeight > 0.25 && unlit == 0 ? (fragPos.y - baseY) / min(baseHeight * 0.5, 2.5) : 1.0;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>The instanced form of <see cref="PlainVertex"/>: colour and base come with each instance.</summary>
+    public const string PlainInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        in mat4 instanceTransform; in vec4 instanceColor; in vec2 instanceBase;
+        uniform mat4 mvp;
+        uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround; uniform int unlit;
+        uniform int useVertexColor;
+        out vec3 fragPos; out vec4 fragShade; out float fragAbove;
+        void main() {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            mat3 m = mat3(instanceTransform);
+            vec3 c = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
+            vec3 n = normalize(c * sign(dot(m[0], cross(m[1], m[2]))));
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0);
+            vec3 color = instanceColor.rgb * (useVertexColor == 1 ? vertexColor.rgb : vec3(1.0));
+            fragShade = vec4(color * (unlit == 1 ? vec3(1.0) : light), n.y);
+            fragAbove = instanceBase.y > 0.25 && unlit == 0 ? (world.y - instanceBase.x) / min(instanceBase.y * 0.5, 2.5) : 1.0;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    /// <summary>The pixel stage of <see cref="PlainInstancedVertex"/>, whose colour is all in the vertex.</summary>
+    public static string PlainInstancedFragment => PlainFragment.Replace("uniform vec4 colDiffuse;", "const vec4 colDiffuse = vec4(1.0);");
+
+    /// <summary>The pixel stage of the plain surfaces: contact darkening, the ground's grain, emission and fog.</summary>
+    public const string PlainFragment = """
+        #version 330
+        in vec3 fragPos; in vec4 fragShade; in float fragAbove;
+        uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit; uniform int fogged; uniform vec3 viewPos;
+        uniform int fogMode; uniform vec3 fogColor; uniform float fogDensity; uniform float fogStart; uniform float fogEnd;
+        out vec4 finalColor;
+        float visibility(float d) {
+            if (fogMode == 0) return 1.0;
+            if (fogMode == 1) return clamp((fogEnd - d) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            if (fogMode == 2) return clamp(exp(-fogDensity * d), 0.0, 1.0);
+            float k = fogDensity * d; return clamp(exp(-k * k), 0.0, 1.0);
+        }
+        void main() {
+            vec3 rgb = colDiffuse.rgb * fragShade.rgb;
+            if (unlit == 0) {
+                float ao = fragAbove < 1.0 ? mix(0.55, 1.0, smoothstep(0.0, 1.0, fragAbove)) : 1.0;
+                float grain = 1.0;
+                if (fragShade.a > 0.7) { vec3 h = fract(vec3(floor(fragPos.xzx * 0.5)) * 0.1031); h += dot(h, h.yzx + 33.33); grain = 0.96 + 0.04 * fract((h.x + h.y) * h.z); }
+                rgb *= ao * grain;
+            }
+            rgb += emission;
+            if (fogged == 1) rgb = mix(fogColor, rgb, visibility(length(viewPos - fragPos)));
+            finalColor = vec4(rgb, colDiffuse.a);
+        }
+        """;
+
     /// <summary>Full-screen sky: gradient ground – horizon – zenith, sun disc and glow, stars, fog at the horizon.</summary>
     public const string SkyFragment = """
         #version 330

@@ -4,7 +4,10 @@ using static Raylib_cs.Raylib;
 
 namespace Farsight.Engine.Raylib;
 
-/// <summary>The lit, fogged surface shader (one mesh a draw, or instanced) and the places of its settings.</summary>
+/// <summary>
+/// The lit, fogged surface shader (one mesh a draw, or instanced) and the places of its settings. The plain form
+/// takes no nearby lights and shows one side only, for far less work a pixel.
+/// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
     public readonly Shader Shader;
@@ -17,11 +20,18 @@ internal sealed class SurfaceShader : IDisposable
     public int LastFlags = -1;
     public Vector3 LastEmission = new(-1f);
 
-    public SurfaceShader(bool instanced = false)
+    public readonly bool Plain;
+
+    public SurfaceShader(bool instanced = false, bool plain = false)
     {
-        Shader = instanced
-            ? LoadShaderFromMemory(ShaderSources.LitInstancedVertex, ShaderSources.LitInstancedFragment)
-            : LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Plain = plain;
+        Shader = (instanced, plain) switch
+        {
+            (true, true) => LoadShaderFromMemory(ShaderSources.PlainInstancedVertex, ShaderSources.PlainInstancedFragment),
+            (true, false) => LoadShaderFromMemory(ShaderSources.LitInstancedVertex, ShaderSources.LitInstancedFragment),
+            (false, true) => LoadShaderFromMemory(ShaderSources.PlainVertex, ShaderSources.PlainFragment),
+            _ => LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment),
+        };
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("the surface shader did not compile (see the log above)");
         Emission = Loc("emission"); Unlit = Loc("unlit"); UseVertexColor = Loc("useVertexColor"); Fogged = Loc("fogged"); TwoSided = Loc("twoSided");
         SunDir = Loc("sunDir"); SunColor = Loc("sunColor"); AmbientSky = Loc("ambientSky"); AmbientGround = Loc("ambientGround");
