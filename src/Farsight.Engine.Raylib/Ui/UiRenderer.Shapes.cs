@@ -8,6 +8,8 @@ namespace Farsight.Engine.Raylib;
 public sealed partial class UiRenderer
 {
     const int CornerSegments = 10;
+    // a rounded rectangle with a smaller corner is drawn as a plain one
+    const float PlainRadius = 0.5f;
 
     void DrawImage(UIImage image, ScreenRect rect, float alpha, float unit)
     {
@@ -16,6 +18,7 @@ public sealed partial class UiRenderer
         if (color.A * alpha <= 0.002f) return;
         if (image.fillMethod != FillMethod.None && image.fillAmount <= 0f) return;
         var col = ToRl(color, alpha);
+        ShapeShading(PixelsOnScreen(rect, image.shadow));
         switch (image.shape)
         {
             case ImageShape.Rectangle:
@@ -112,9 +115,18 @@ public sealed partial class UiRenderer
     void FillRounded(ScreenRect r, float radius, RlColor col)
     {
         if (r.Width <= 0f || r.Height <= 0f) return;
-        if (radius <= 0.5f) DrawRectangleRec(Rl(r), col);
+        if (radius <= PlainRadius) DrawRectangleRec(Rl(r), col);
         else DrawRectangleRounded(Rl(r), Roundness(r, radius), CornerSegments, col);
         shapeCalls++;
+    }
+
+    /// <summary>About how many window pixels a shape in the rectangle (and its shadow) touches.</summary>
+    float PixelsOnScreen(ScreenRect r, bool shadow)
+    {
+        float w = MathF.Min(r.Right, window.X) - MathF.Max(r.X, 0f);
+        float h = MathF.Min(r.Bottom, window.Y) - MathF.Max(r.Y, 0f);
+        if (w <= 0f || h <= 0f) return 0f;
+        return shadow ? w * h * 2f : w * h;
     }
 
     static float Roundness(ScreenRect r, float radius) => Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f);

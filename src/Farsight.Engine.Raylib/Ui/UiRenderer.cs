@@ -17,6 +17,7 @@ public sealed partial class UiRenderer
     readonly UiTextDrawer text = new();
     bool loaded;
     int shapeCalls;
+    Vector2 window;
 
     public int DrawCalls => shapeCalls + text.DrawCalls;
 
@@ -26,6 +27,7 @@ public sealed partial class UiRenderer
         if (loaded) return;
         regular = UiFont.LoadSystem("DejaVu Sans") ?? UiFont.LoadSystem("Liberation Sans") ?? UiFont.LoadSystem("sans") ?? UiFont.BuiltIn();
         bold = UiFont.LoadSystem("DejaVu Sans:bold") ?? UiFont.LoadSystem("Liberation Sans:bold") ?? UiFont.LoadSystem("sans:bold");
+        LoadShapeShader();
         loaded = true;
     }
 
@@ -35,6 +37,7 @@ public sealed partial class UiRenderer
         regular?.Unload();
         bold?.Unload();
         regular = bold = null;
+        UnloadShapeShader();
         loaded = false;
     }
 
@@ -47,11 +50,15 @@ public sealed partial class UiRenderer
         shapeCalls = 0;
         text.DrawCalls = 0;
         var canvases = UiSystem.For(scene).CanvasesInDrawOrder();
+        window = new Vector2(GetScreenWidth(), GetScreenHeight());
+        FindFirstShown(canvases, window);
+        visited = 0;
         for (int i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (c.IsLive) Walk(c.Transform, c.RootFrame, 1f, isRoot: true);
         }
+        TextureShading();
     }
 
     /// <summary>Draws the immediate-mode labels of this frame's interface pass, in screen pixels.</summary>
@@ -72,8 +79,9 @@ public sealed partial class UiRenderer
     void Walk(Transform t, in UiFrame parentFrame, float alpha, bool isRoot)
     {
         if (!UiFrame.Enter(t, parentFrame, isRoot, ref alpha, out var frame, out var rect)) return;
+        int index = visited++;
         var obj = t.Object;
-        if (rect is not null)
+        if (rect is not null && index >= firstShown)
         {
             float unit = MathF.Min(MathF.Abs(frame.UnitPixels.X), MathF.Abs(frame.UnitPixels.Y));
             if (obj.GetComponent<UIImage>() is { enabled: true } image) DrawImage(image, frame.Rect, alpha, unit);
@@ -85,10 +93,13 @@ public sealed partial class UiRenderer
 
     void DrawText(UIText label, ScreenRect rect, float alpha, float unit)
     {
+        var chars = label.Characters;
+        if (chars.IsEmpty || ToRl(label.color, alpha).A == 0) return;
+        TextureShading();
         var face = label.bold && bold is not null ? bold : regular;
         bool fakeBold = label.bold && bold is null;
         var effectColor = ToRl(label.effectColor, alpha * label.color.A);
-        text.Draw(face, label.Characters, rect, label.fontSize * unit, label.alignment, label.wrap, label.shrinkToFit, label.lineSpacing,
+        text.Draw(face, chars, rect, label.fontSize * unit, label.alignment, label.wrap, label.shrinkToFit, label.lineSpacing,
             ToRl(label.color, alpha), label.effect, effectColor, fakeBold);
     }
 
