@@ -8,15 +8,19 @@ namespace Farsight.Engine.Raylib;
 internal sealed class PostShader : IDisposable
 {
     public readonly Shader Shader;
-    public readonly int Slice, BlurCenter, BlurAmount, Vignette, Focus, FocusRange, Near, Far, Texel, Depth, BlurTex, BlurTexel;
+    public readonly int Slice, BlurCenter, BlurAmount, Vignette, Focus, FocusRange, Near, Far, Texel, Depth, BlurTex, RadialTex;
 
     public PostShader(bool radialBlur, bool depthOfField, bool vignette)
+        : this(ShaderSources.PostFragmentWith(radialBlur, depthOfField, vignette)) { }
+
+    /// <summary>A screen pass from <paramref name="fragment"/> taking the same settings (those it lacks are skipped).</summary>
+    public PostShader(string fragment)
     {
-        Shader = LoadShaderFromMemory(null, ShaderSources.PostFragmentWith(radialBlur, depthOfField, vignette));
+        Shader = LoadShaderFromMemory(null, fragment);
         if (!IsShaderValid(Shader)) throw new InvalidOperationException("the screen effect shader did not compile (see the log above)");
         Slice = Loc("depthSlice"); BlurCenter = Loc("blurCenter"); BlurAmount = Loc("blurAmount"); Vignette = Loc("vignette");
         Focus = Loc("focusDistance"); FocusRange = Loc("focusRange"); Near = Loc("nearPlane"); Far = Loc("farPlane");
-        Texel = Loc("texel"); Depth = Loc("depthTex"); BlurTex = Loc("blurTex"); BlurTexel = Loc("blurTexel");
+        Texel = Loc("texel"); Depth = Loc("depthTex"); BlurTex = Loc("blurTex"); RadialTex = Loc("radialTex");
     }
 
     int Loc(string name) => GetShaderLocation(Shader, name);

@@ -19,11 +19,13 @@ public sealed partial class RaylibHost
 
     // builds of the effect pass by the effects they hold (radial blur 1, depth of field 2, vignette 4), made when first used
     readonly PostShader[] postShaders = new PostShader[8];
-    int locDownTexel;
+    PostShader downsample, focusDownsample, radialBlur;
 
     void LoadPostShaders()
     {
-        locDownTexel = downsample.Loc("texel");
+        downsample = new PostShader(ShaderSources.DownsampleFragment);
+        focusDownsample = new PostShader(ShaderSources.DownsampleWithFocusFragment);
+        radialBlur = new PostShader(ShaderSources.RadialBlurFragment);
         for (int key = 1; key < postShaders.Length; key++) PostFor((key & 1) != 0, (key & 2) != 0, (key & 4) != 0);
     }
 
@@ -36,6 +38,9 @@ public sealed partial class RaylibHost
     void UnloadPostShaders()
     {
         for (int i = 0; i < postShaders.Length; i++) { postShaders[i]?.Dispose(); postShaders[i] = null; }
+        downsample?.Dispose();
+        focusDownsample?.Dispose();
+        radialBlur?.Dispose();
     }
 
     /// <summary>The strongest blur and vignette among enabled cameras' effects, and depth of field if one asks for it.</summary>
@@ -78,30 +83,45 @@ public sealed partial class RaylibHost
         {
             // the blurred copy keeps the picture's orientation: drawn with the same flip as the copy to the window
             var small = blurTarget.Texture;
+            var down = fx.Dof ? focusDownsample : downsample;
             SetPictureFiltered(true);
             BeginTextureMode(blurTarget);
-            downsample.Set(locDownTexel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
-            BeginShaderMode(downsample.Shader);
+            Rlgl.DisableColorBlend();   // the alpha written is the depth-of-field amount, not a coverage
+            down.Set(down.Texel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
+            down.Set(down.Slice, fx.Slice);
+            down.Set(down.Focus, fx.FocusDistance);
+            down.Set(down.FocusRange, fx.FocusRange);
+            down.Set(down.Near, fx.Near > 0f ? fx.Near : 0.1f);
+            down.Set(down.Far, fx.Far > 0f ? fx.Far : 1000f);
+            BeginShaderMode(down.Shader);
+            down.Set(down.Depth, postTarget.Depth);
             DrawTexturePro(tex, flipped, new Rectangle(0, 0, small.Width, small.Height), Vector2.Zero, 0f, RlColor.White);
             EndShaderMode();
             EndTextureMode();
+            Rlgl.EnableColorBlend();
             SetPictureFiltered(false);
             DrawCalls++;
         }
+        var center = new Vector2(fx.Center.X, 1f - fx.Center.Y);   // the target is upside down
+        if (fx.Blur > 0.001f)
+        {
+            var small = blurTarget.Texture;
+            BeginTextureMode(radialTarget);
+            radialBlur.Set(radialBlur.BlurCenter, center);
+            radialBlur.Set(radialBlur.BlurAmount, fx.Blur);
+            BeginShaderMode(radialBlur.Shader);
+            DrawTexturePro(small, new Rectangle(0, 0, small.Width, -small.Height), new Rectangle(0, 0, small.Width, small.Height), Vector2.Zero, 0f, RlColor.White);
+            EndShaderMode();
+            EndTextureMode();
+            DrawCalls++;
+        }
         var post = PostFor(fx.Blur > 0.001f, fx.Dof, fx.Vignette > 0.001f);
-        post.Set(post.Slice, fx.Slice);
-        post.Set(post.BlurCenter, new Vector2(fx.Center.X, 1f - fx.Center.Y));   // the target is upside down
-        post.Set(post.BlurAmount, fx.Blur);
+        post.Set(post.BlurCenter, center);
         post.Set(post.Vignette, fx.Vignette);
-        post.Set(post.Focus, fx.FocusDistance);
-        post.Set(post.FocusRange, fx.FocusRange);
-        post.Set(post.Near, fx.Near > 0f ? fx.Near : 0.1f);
-        post.Set(post.Far, fx.Far > 0f ? fx.Far : 1000f);
         post.Set(post.Texel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
-        post.Set(post.BlurTexel, new Vector2(1f / Math.Max(blurTarget.Texture.Width, 1), 1f / Math.Max(blurTarget.Texture.Height, 1)));
         BeginShaderMode(post.Shader);
-        post.Set(post.Depth, postTarget.Depth);
         post.Set(post.BlurTex, blurTarget.Texture);
+        post.Set(post.RadialTex, radialTarget.Texture);
         DrawTexturePro(tex, flipped, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
         EndShaderMode();
         DrawCalls++;

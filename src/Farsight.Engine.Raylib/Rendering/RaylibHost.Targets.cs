@@ -8,8 +8,8 @@ public sealed partial class RaylibHost
     // every frame's 3D picture is drawn into this target and then copied to the window; its depth is a
     // texture so the depth-of-field pass can read how far each pixel is
     RenderTexture2D postTarget;
-    // a quarter-size blurred copy of the picture for the blurring effects
-    RenderTexture2D blurTarget;
+    // a quarter-size blurred copy of the picture for the blurring effects, and its radial streaks
+    RenderTexture2D blurTarget, radialTarget;
     bool hasTarget;
     float targetScale = 1f;
     bool targetFailed;
@@ -52,6 +52,9 @@ public sealed partial class RaylibHost
         blurTarget = LoadRenderTexture(Math.Max(w / 4, 1), Math.Max(h / 4, 1));
         SetTextureFilter(blurTarget.Texture, TextureFilter.Bilinear);
         SetTextureWrap(blurTarget.Texture, TextureWrap.Clamp);
+        radialTarget = LoadRenderTexture(Math.Max(w / 4, 1), Math.Max(h / 4, 1));
+        SetTextureFilter(radialTarget.Texture, TextureFilter.Bilinear);
+        SetTextureWrap(radialTarget.Texture, TextureWrap.Clamp);
     }
 
     bool pictureSmooth;
@@ -76,6 +79,8 @@ public sealed partial class RaylibHost
         Rlgl.UnloadFramebuffer(postTarget.Id);
         if (blurTarget.Id != 0) UnloadRenderTexture(blurTarget);
         blurTarget = default;
+        if (radialTarget.Id != 0) UnloadRenderTexture(radialTarget);
+        radialTarget = default;
         hasTarget = false;
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class RaylibHost : IDisposable
     long frameMark;
     MeshCache meshes;
     SurfaceShader surface, plainSurface;
-    ScreenShader sky, downsample;
+    ScreenShader sky;
     int[] skyLocs;
     Texture2D softDot, blobDot;
     readonly Queue<string> screenshotPaths = new();
@@ -87,7 +87,6 @@ public sealed partial class RaylibHost : IDisposable
         LoadInstancing();
         sky = new ScreenShader(ShaderSources.SkyFragment, "sky");
         skyLocs = Array.ConvertAll(SkyUniforms, sky.Loc);
-        downsample = new ScreenShader(ShaderSources.DownsampleFragment, "downsample");
         LoadPostShaders();
         softDot = MakeSoftDot(0f);
         blobDot = MakeSoftDot(0.5f);   // dark to half way, then fading: reads as a shadow, not a smudge
@@ -235,7 +234,6 @@ public sealed partial class RaylibHost : IDisposable
         UnloadInstancing();
         sky.Dispose();
         UnloadPostShaders();
-        downsample.Dispose();
         UnloadTexture(softDot);
         UnloadTexture(blobDot);
         ui.Unload();

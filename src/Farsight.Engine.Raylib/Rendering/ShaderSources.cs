@@ -214,22 +214,62 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The quarter-size copy for depth of field: its alpha carries how far each part of the picture is blurred, worked
+    /// out here for a sixteenth of the pixels, so the screen pass reads one blurred tap instead of the depth and four.
+    /// </summary>
+    public static string DownsampleWithFocusFragment => DownsampleFragment.Replace("#version 330", "#version 330\n#define FOCUS\n");
+
     /// <summary>Quarter-size copy of the picture, each pixel the mean of the 4×4 it covers (four filtered taps).</summary>
     public const string DownsampleFragment = """
         #version 330
         in vec2 fragTexCoord; in vec4 fragColor;
         uniform sampler2D texture0; uniform vec2 texel;
         out vec4 finalColor;
+        #ifdef FOCUS
+        uniform sampler2D depthTex;
+        uniform vec2 depthSlice; uniform float focusDistance; uniform float focusRange; uniform float nearPlane; uniform float farPlane;
+        float linearDepth(float raw) {
+            float z = (raw - (depthSlice.y + depthSlice.x) * 0.5) / max((depthSlice.y - depthSlice.x) * 0.5, 0.0001);   // undo the camera's depth slice
+            return 2.0 * nearPlane * farPlane / (farPlane + nearPlane - z * (farPlane - nearPlane));
+        }
+        float blurAt(vec2 uv) {
+            float raw = texture(depthTex, uv).r * 2.0 - 1.0;
+            if (raw < depthSlice.x - 0.0001) return 0.0;   // drawn by a camera on top (the rifle): keep it sharp
+            return min(1.0, 1.5 * clamp((abs(linearDepth(raw) - focusDistance) - focusRange) / max(focusDistance, 1.0), 0.0, 1.0));
+        }
+        #endif
         void main() {
             vec2 uv = fragTexCoord; vec2 o = texel;
-            finalColor = (texture(texture0, uv + vec2(-o.x, -o.y)) + texture(texture0, uv + vec2(o.x, -o.y))
-                + texture(texture0, uv + vec2(-o.x, o.y)) + texture(texture0, uv + vec2(o.x, o.y))) * 0.25;
+            vec2 a = uv + vec2(-o.x, -o.y), b = uv + vec2(o.x, -o.y), c = uv + vec2(-o.x, o.y), d = uv + vec2(o.x, o.y);
+            vec3 rgb = (texture(texture0, a).rgb + texture(texture0, b).rgb + texture(texture0, c).rgb + texture(texture0, d).rgb) * 0.25;
+        #ifdef FOCUS
+            finalColor = vec4(rgb, (blurAt(a) + blurAt(b) + blurAt(c) + blurAt(d)) * 0.25);
+        #else
+            finalColor = vec4(rgb, 1.0);
+        #endif
+        }
+        """;
+
+    /// <summary>
+    /// Streaks running out from a centre, worked out on the quarter-size blurred copy (which holds no finer detail) for
+    /// the screen pass to read in one tap.
+    /// </summary>
+    public const string RadialBlurFragment = """
+        #version 330
+        in vec2 fragTexCoord; in vec4 fragColor;
+        uniform sampler2D texture0; uniform vec2 blurCenter; uniform float blurAmount;
+        out vec4 finalColor;
+        void main() {
+            vec2 d = fragTexCoord - blurCenter; vec3 sum = vec3(0.0);
+            for (int i = 0; i < 8; i++) sum += texture(texture0, blurCenter + d * (1.0 - blurAmount * 0.25 * float(i) / 8.0)).rgb;
+            finalColor = vec4(sum / 8.0, 1.0);
         }
         """;
 
     /// <summary>
     /// Screen pass: radial blur and depth-of-field blur (both read the quarter-size blurred copy, so a blurred pixel costs a
-    /// few taps), then the vignette. Each effect is compiled in only when on: a software renderer runs every texture read of
+    /// few taps; for depth of field the copy's alpha says how much), then the vignette. Each effect is compiled in only when on: a software renderer runs every texture read of
     /// a shader, taken branch or not.
     /// </summary>
     public static string PostFragmentWith(bool radialBlur, bool depthOfField, bool vignette) =>
@@ -239,34 +279,20 @@ internal static class ShaderSources
     const string PostFragment = """
         #version 330
         in vec2 fragTexCoord; in vec4 fragColor;
-        uniform sampler2D texture0; uniform sampler2D depthTex; uniform sampler2D blurTex; uniform vec4 colDiffuse;
-        uniform vec2 blurCenter; uniform float blurAmount; uniform float vignette;
-        uniform vec2 depthSlice; uniform float focusDistance; uniform float focusRange; uniform float nearPlane; uniform float farPlane;
-        uniform vec2 texel; uniform vec2 blurTexel;
+        uniform sampler2D texture0; uniform sampler2D blurTex; uniform sampler2D radialTex; uniform vec4 colDiffuse;
+        uniform vec2 blurCenter; uniform float vignette;
+        uniform vec2 texel;
         out vec4 finalColor;
-        float linearDepth(float raw) {
-            float z = (raw - (depthSlice.y + depthSlice.x) * 0.5) / max((depthSlice.y - depthSlice.x) * 0.5, 0.0001);   // undo the camera's depth slice
-            return 2.0 * nearPlane * farPlane / (farPlane + nearPlane - z * (farPlane - nearPlane));
-        }
-        vec4 soft(vec2 uv) {
-            vec2 o = blurTexel * 0.75;
-            return (texture(blurTex, uv + vec2(-o.x, -o.y)) + texture(blurTex, uv + vec2(o.x, -o.y))
-                + texture(blurTex, uv + vec2(-o.x, o.y)) + texture(blurTex, uv + vec2(o.x, o.y))) * 0.25;
-        }
         void main() {
             vec2 uv = fragTexCoord;
             vec4 c = texture(texture0, uv);
         #ifdef RADIAL_BLUR
-            vec2 d = uv - blurCenter; vec4 sum = c;
-            for (int i = 1; i < 8; i++) sum += texture(blurTex, blurCenter + d * (1.0 - blurAmount * 0.25 * float(i) / 8.0));
             // the streaks grow out from a sharp centre
-            c = mix(c, sum / 8.0, smoothstep(0.02, 0.3, length(d)));
+            c = mix(c, texture(radialTex, uv), smoothstep(0.02, 0.3, length(uv - blurCenter)));
         #endif
         #ifdef DEPTH_OF_FIELD
-            float raw = texture(depthTex, uv).r * 2.0 - 1.0;
-            float k = clamp((abs(linearDepth(raw) - focusDistance) - focusRange) / max(focusDistance, 1.0), 0.0, 1.0);
-            if (raw < depthSlice.x - 0.0001) k = 0.0;   // drawn by a camera on top (the rifle): keep it sharp
-            c = mix(c, soft(uv), min(1.0, k * 1.5));
+            vec4 soft = texture(blurTex, uv);
+            c.rgb = mix(c.rgb, soft.rgb, soft.a);
         #endif
         #ifdef VIGNETTE
             vec2 p = (uv - 0.5) * vec2(texel.y / texel.x, 1.0);
