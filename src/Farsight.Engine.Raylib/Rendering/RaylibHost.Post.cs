@@ -70,9 +70,16 @@ public sealed partial class RaylibHost
     void DrawPlain(int w, int h)
     {
         var tex = postTarget.Texture;
+        BeginCopy();
         DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
+        EndCopy();
         DrawCalls++;
     }
+
+    // the picture replaces what the window held (it is not cleared first): written, not blended, which also
+    // spares reading the window back for every pixel
+    static void BeginCopy() { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
+    static void EndCopy() { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
 
     void DrawPost(Effects fx, int w, int h)
     {
@@ -119,11 +126,13 @@ public sealed partial class RaylibHost
         post.Set(post.BlurCenter, center);
         post.Set(post.Vignette, fx.Vignette);
         post.Set(post.Texel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
+        BeginCopy();
         BeginShaderMode(post.Shader);
         post.Set(post.BlurTex, blurTarget.Texture);
         post.Set(post.RadialTex, radialTarget.Texture);
         DrawTexturePro(tex, flipped, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
         EndShaderMode();
+        EndCopy();
         DrawCalls++;
     }
 }

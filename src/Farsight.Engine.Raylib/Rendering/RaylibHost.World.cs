@@ -21,7 +21,8 @@ public sealed partial class RaylibHost
     bool windowed;
     float windowLeft, windowRight, windowBottom, windowTop;
 
-    void DrawWorld(RenderWorld world, int w, int h, ScreenRect? window)
+    /// <summary>Draws the cameras; true when the picture went to the window as one full-screen copy (nothing left to clear).</summary>
+    bool DrawWorld(RenderWorld world, int w, int h, ScreenRect? window)
     {
         int n = SortCameras(world);
         var fx = CombineEffects(world);
@@ -32,7 +33,8 @@ public sealed partial class RaylibHost
         // so the picture always goes through the target and is copied to the window at the end
         bool offscreen = hasTarget;
         int screenW = w, screenH = h;
-        if (offscreen)
+        if (!offscreen) ClearBackground(new RlColor(8, 10, 14, 255));
+        else
         {
             w = postTarget.Texture.Width; h = postTarget.Texture.Height;
             BeginTextureMode(postTarget);
@@ -55,6 +57,7 @@ public sealed partial class RaylibHost
             if (anyEffect) DrawPost(fx, screenW, screenH);
             else DrawPlain(screenW, screenH);
         }
+        return offscreen;
     }
 
     /// <summary>

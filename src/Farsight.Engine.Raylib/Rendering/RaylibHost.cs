@@ -148,14 +148,15 @@ public sealed partial class RaylibHost : IDisposable
         meshes.BeginFrame();
 
         BeginDrawing();
-        ClearBackground(new RlColor(8, 10, 14, 255));
+        bool covered = false;
         if (world is not null)
         {
             // what the interface covers with opaque images need not be drawn: a scope's surround, a full-screen panel
             var view = UiSystem.For(scene).FindWorldWindow(new Vector2(w, h), out var window);
-            if (view != WorldView.Hidden) DrawWorld(world, w, h, view == WorldView.Window ? window : null);
+            if (view != WorldView.Hidden) covered = DrawWorld(world, w, h, view == WorldView.Window ? window : null);
             else world.Stats.Culled = world.Stats.Particles = 0;
         }
+        if (!covered) ClearBackground(new RlColor(8, 10, 14, 255));
         ui.Draw(scene);
         if (RunsInterfacePass) scene.RunInterfacePass();
         ui.DrawLabels(scene);
