@@ -1,4 +1,5 @@
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 using static Raylib_cs.Raylib;
 
 namespace Farsight.Engine.Raylib;
@@ -16,7 +17,10 @@ public sealed partial class UiRenderer
         out vec4 finalColor;
         void main() { finalColor = fragColor; }
         """;
-    const float FlatFromPixels = 64 * 1024;
+    const float FlatFromPixels = 8 * 1024;
+    // blending a fully opaque colour gives the colour itself, so a big opaque fill may skip the read of the picture
+    // under it; switching blending off and on costs two flushes, so only for fills that pay for them
+    const float SolidFromPixels = 64 * 1024;
 
     Shader shapeShader;
     bool hasShapeShader, flat;
@@ -39,6 +43,25 @@ public sealed partial class UiRenderer
         if (flat || !hasShapeShader || pixels < FlatFromPixels) return;
         BeginShaderMode(shapeShader);
         flat = true;
+    }
+
+    /// <summary>
+    /// Before a fill of <paramref name="col"/> over about <paramref name="pixels"/>: true when blending was switched
+    /// off for it (fully opaque and big enough), in which case <see cref="EndSolid"/> must follow the fill.
+    /// </summary>
+    static bool BeginSolid(RlColor col, float pixels)
+    {
+        if (col.A != 255 || pixels < SolidFromPixels) return false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        return true;
+    }
+
+    static void EndSolid(bool solid)
+    {
+        if (!solid) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Before text or anything else textured: back to the library's shader.</summary>

@@ -42,7 +42,9 @@ public sealed partial class UiRenderer
         {
             float o = MathF.Max(2f, 6f * unit);
             var s = new ScreenRect(rect.X, rect.Y + o, rect.Width, rect.Height);
-            FillRounded(s, radius, new RlColor((byte)0, (byte)0, (byte)0, (byte)(col.A * 0.35f)));
+            var shade = new RlColor((byte)0, (byte)0, (byte)0, (byte)(col.A * 0.35f));
+            if (col.A == 255 && image.fillMethod == FillMethod.None) FillShadowBelow(s, rect, radius, shade);
+            else FillRounded(s, radius, shade);
         }
         if (image.fillMethod == FillMethod.Radial)
         {
@@ -92,7 +94,7 @@ public sealed partial class UiRenderer
             Sector(c, inner, outer, 1f, false, col);
             EndScissorMode();
         }
-        else Sector(c, inner, outer, 1f, false, col);
+        else if (!FillAroundHole(c, inner, outer, col)) Sector(c, inner, outer, 1f, false, col);
         if (image.borderWidth > 0f)
         {
             float w = MathF.Max(1f, image.borderWidth * unit);
@@ -106,19 +108,26 @@ public sealed partial class UiRenderer
     {
         float sweep = 360f * Math.Clamp(share, 0f, 1f);
         float start = reversed ? -90f - sweep : -90f, end = reversed ? -90f : -90f + sweep;
-        int segments = Math.Clamp((int)(outer * 0.6f * share) + 12, 12, 96);
+        int segments = Segments(outer, share);
+        float pixels = MathF.Min(MathF.PI * (outer * outer - inner * inner) * share, window.X * window.Y);
+        bool solid = BeginSolid(col, pixels);
         if (inner <= 0f) DrawCircleSector(c, outer, start, end, segments, col);
         else DrawRing(c, inner, outer, start, end, segments, col);
+        EndSolid(solid);
         shapeCalls++;
     }
 
     void FillRounded(ScreenRect r, float radius, RlColor col)
     {
         if (r.Width <= 0f || r.Height <= 0f) return;
+        bool solid = BeginSolid(col, PixelsOnScreen(r, false));
         if (radius <= PlainRadius) DrawRectangleRec(Rl(r), col);
         else DrawRectangleRounded(Rl(r), Roundness(r, radius), CornerSegments, col);
+        EndSolid(solid);
         shapeCalls++;
     }
+
+    static int Segments(float outer, float share) => Math.Clamp((int)(outer * 0.6f * share) + 12, 12, 96);
 
     /// <summary>About how many window pixels a shape in the rectangle (and its shadow) touches.</summary>
     float PixelsOnScreen(ScreenRect r, bool shadow)
