@@ -100,6 +100,7 @@ public sealed partial class RaylibHost
         float aspect = h > 0 ? (float)w / h : 1f;
         var pos = cam.ViewPosition;
         var rot = cam.ViewRotation;
+        drawEye = pos;
         // the first camera's sky goes in after its solid geometry, only where nothing was drawn; a later camera's
         // sky must cover what the cameras before it drew, so it is drawn first
         bool skyBehind = cam.ClearMode == CameraClearMode.Sky && depthHi > 0.999f;
@@ -177,7 +178,13 @@ public sealed partial class RaylibHost
         var color = (mat?.Color ?? Color.White) * r.Tint;
         unsafe { s.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color); }
         var model = Matrix4x4.Transpose(r.Transform.LocalToWorld);
-        for (int i = 0; i < pieces.Length; i++)
+        int drawn = twoSided ? -1 : DrawFacingRuns(mesh, r, pieces, s, model);
+        if (drawn >= 0)
+        {
+            if (drawn > 0) DrawCalls++;
+            Triangles += drawn;
+        }
+        else for (int i = 0; i < pieces.Length; i++)
         {
             DrawMesh(pieces[i], s.Material, model);
             DrawCalls++;

@@ -19,6 +19,11 @@ public sealed class Mesh
     public Vector2[] UVs { get; private set; } = Array.Empty<Vector2>();
     public int[] Indices { get; private set; } = Array.Empty<int>();
     public int Version { get; private set; }
+    /// <summary>
+    /// The triangle list's runs by way of facing (see <see cref="MeshFacing.Sort"/>), covering every triangle in order;
+    /// null when the mesh was not sorted so.
+    /// </summary>
+    public FacingRun[] FacingRuns { get; private set; }
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
 
@@ -38,9 +43,12 @@ public sealed class Mesh
         Positions = positions; Normals = normals; Indices = indices;
         Colors = colors ?? Array.Empty<Color>();
         UVs = uvs ?? Array.Empty<Vector2>();
+        FacingRuns = null;
         RecalculateBounds();
         Version++;
     }
+
+    internal void SetFacingRuns(FacingRun[] runs) => FacingRuns = runs;
 
     public void RecalculateBounds()
     {

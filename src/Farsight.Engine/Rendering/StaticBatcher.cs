@@ -6,7 +6,8 @@ namespace Farsight.Engine;
 /// Merges the static mesh renderers under a root into a few big meshes, one set per material and
 /// layer, so a city draws in a handful of calls. Vertex colours and each renderer's tint are baked
 /// in, placements are baked relative to the root, and no merged mesh holds more than
-/// <see cref="MaxVertices"/> vertices. The originals are disabled (their objects, colliders and
+/// <see cref="MaxVertices"/> vertices; each has its triangles sorted by the way they face
+/// (<see cref="MeshFacing"/>), so a renderer can leave out the walls turned away from the eye. The originals are disabled (their objects, colliders and
 /// behaviours stay). Run it once after the scene is built, not per frame.
 /// </summary>
 public static class StaticBatcher
@@ -106,6 +107,7 @@ public static class StaticBatcher
 
     static MeshRenderer Place(SceneObject root, (Material material, int layer) key, Mesh mesh, int part)
     {
+        MeshFacing.Sort(mesh);
         var obj = root.CreateChild($"Static batch {key.material?.Name ?? "default"} {part}");
         obj.Layer = key.layer;
         var r = obj.AddComponent<MeshRenderer>();

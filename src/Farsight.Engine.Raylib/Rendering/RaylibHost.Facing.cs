@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Farsight.Engine.Raylib;
+
+public sealed partial class RaylibHost
+{
+    // where the current camera looks from, for leaving out the runs of triangles turned away from it
+    Vector3 drawEye;
+    readonly int[] runCounts = new int[8];
+    readonly nint[] runOffsets = new nint[8];
+
+    /// <summary>
+    /// Draws the runs of <paramref name="mesh"/> that face the eye in one call, the way the library's own mesh drawing
+    /// would draw the whole piece; returns the triangles drawn, or -1 when the mesh is not drawn in runs.
+    /// </summary>
+    unsafe int DrawFacingRuns(Mesh mesh, MeshRenderer r, Raylib_cs.Mesh[] pieces, SurfaceShader s, Matrix4x4 model)
+    {
+        var runs = mesh.FacingRuns;
+        if (runs is null || pieces.Length != 1 || pieces[0].Indices == null || !GlMultiDraw.Available || runs.Length > runCounts.Length) return -1;
+        var toMesh = r.Transform.LocalToWorld;
+        if (toMesh.GetDeterminant() <= 0f || !Matrix4x4.Invert(toMesh, out var worldToMesh)) return -1;
+        var eye = Vector3.Transform(drawEye, worldToMesh);
+        int n = 0, indices = 0, total = 0;
+        int runEnd = -1;
+        for (int i = 0; i < runs.Length; i++)
+        {
+            var run = runs[i];
+            total += run.IndexCount;
+            if (run.FacesAwayFrom(eye)) continue;
+            indices += run.IndexCount;
+            // a run that follows on from the last one kept extends it
+            if (n > 0 && run.FirstIndex == runEnd) runCounts[n - 1] += run.IndexCount;
+            else { runCounts[n] = run.IndexCount; runOffsets[n] = run.FirstIndex * sizeof(ushort); n++; }
+            runEnd = run.FirstIndex + run.IndexCount;
+        }
+        if (indices == total) return -1;   // nothing to leave out: the plain draw does
+        if (n == 0) return 0;
+
+        var shader = s.Material.Shader;
+        int* locs = shader.Locs;
+        Rlgl.EnableShader(shader.Id);
+        var c = s.Material.Maps[(int)MaterialMapIndex.Albedo].Color;
+        int diffuse = locs[(int)ShaderLocationIndex.ColorDiffuse];
+        if (diffuse != -1)
+        {
+            var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+            Rlgl.SetUniform(diffuse, &v, (int)ShaderUniformDataType.Vec4, 1);
+        }
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        var placed = Raymath.MatrixMultiply(model, Rlgl.GetMatrixTransform());
+        if (locs[(int)ShaderLocationIndex.MatrixModel] != -1) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], placed);
+        if (locs[(int)ShaderLocationIndex.MatrixNormal] != -1)
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(placed)));
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(placed, view), projection));
+        if (Rlgl.EnableVertexArray(pieces[0].VaoId))
+        {
+            fixed (int* counts = runCounts) fixed (nint* offsets = runOffsets) GlMultiDraw.Draw(counts, offsets, n);
+            Rlgl.DisableVertexArray();
+        }
+        Rlgl.DisableShader();
+        return indices / 3;
+    }
+}
