@@ -14,7 +14,7 @@ internal sealed class GridSearch
 
     const float Diagonal = 1.41421356f;
     /// <summary>Cells taken off the open list between two looks at the clock.</summary>
-    const int ClockStride = 32;
+    const int ClockStride = 16;
 
     /// <summary>A cell's best cost so far and whether this search has opened or closed it.</summary>
     struct Node
@@ -90,11 +90,11 @@ internal sealed class GridSearch
     }
 
     /// <summary>
-    /// Runs until found, failed, <paramref name="maxExpansions"/> more cells, or <paramref name="clock"/>
-    /// reaches <paramref name="deadline"/> (looked at every <see cref="ClockStride"/> cells off the open list).
+    /// Runs until found, failed, <paramref name="maxExpansions"/> more cells, or the <paramref name="budget"/>
+    /// is spent (looked at every <see cref="ClockStride"/> cells off the open list).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public State Run(int maxExpansions, long deadline, Func<long> clock)
+    public State Run(int maxExpansions, ref NavFrameBudget budget)
     {
         if (Status != State.Running) return Status;
         var nodes = this.nodes;
@@ -107,7 +107,7 @@ internal sealed class GridSearch
         {
             if (done >= maxExpansions) return Status;
             // counted in pops, not expansions: a stretch of stale entries costs time too
-            if (++pops % ClockStride == 0 && clock() >= deadline) return Status;
+            if (++pops % ClockStride == 0 && budget.IsSpent()) return Status;
             int c = Pop();
             ref var node = ref nodes[c];
             if (node.Mark == closed) continue;

@@ -27,8 +27,11 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>Stops walking (braking) but keeps the path; clear it to walk on.</summary>
     public bool IsStopped { get; set; }
 
+    // room for the corners of most paths: handing an agent its first one, inside the frame's path budget, allocates nothing
+    const int CornerCapacity = 16;
+
     // a copy made from a template gets its own list (see OnCopied)
-    internal List<Vector3> corners = new();
+    internal List<Vector3> corners = new(CornerCapacity);
     internal int requestVersion;
     internal bool queued;
     int cornerIndex;
@@ -72,7 +75,7 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>Copies of one template must not walk one shared path.</summary>
     protected internal override void OnCopied()
     {
-        corners = new List<Vector3>();
+        corners = new List<Vector3>(CornerCapacity);
         queued = false;
         pending = hasPath = false;
         cornerIndex = 0;

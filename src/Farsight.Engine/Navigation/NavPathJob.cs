@@ -4,9 +4,9 @@ using System.Runtime.CompilerServices;
 namespace Farsight.Engine;
 
 /// <summary>
-/// One path request worked through in steps that each stop at a deadline: placing the goal (the
-/// destination's cell, or the reachable cell nearest to it), the A* search, and string pulling the
-/// found cells into corners. Whatever is left when the frame's time runs out goes on next frame.
+/// One path request worked through in short steps between looks at the frame's budget: placing the
+/// goal (the destination's cell, or the reachable cell nearest to it), the A* search, and string pulling
+/// the found cells into corners. Whatever is left when the frame's time runs out goes on next frame.
 /// The corners are built here and handed over only when the path is whole.
 /// </summary>
 internal sealed class NavPathJob
@@ -14,7 +14,7 @@ internal sealed class NavPathJob
     public enum Stage { Idle, Goal, Expand, Smooth, Done }
 
     /// <summary>Cells walked by line-of-sight tests between two looks at the clock.</summary>
-    const int SmoothClockStride = 1024;
+    const int SmoothClockStride = 256;
 
     readonly GridSearch search = new();
     readonly List<int> cells = new();
@@ -63,17 +63,16 @@ internal sealed class NavPathJob
 
     /// <summary>
     /// Works on the request until it is done (true: <see cref="Status"/> and <see cref="Corners"/> hold the
-    /// answer), <paramref name="clock"/> reaches <paramref name="deadline"/>, or the search has used up
-    /// <paramref name="expansionsLeft"/>.
+    /// answer), the <paramref name="budget"/> is spent, or the search has used up <paramref name="expansionsLeft"/>.
     /// </summary>
-    public bool Advance(long deadline, Func<long> clock, ref int expansionsLeft)
+    public bool Advance(ref NavFrameBudget budget, ref int expansionsLeft)
     {
         while (true)
         {
             switch (Now)
             {
                 case Stage.Goal:
-                    if (!goal.Run(deadline, clock)) return false;
+                    if (!goal.Run(ref budget)) return false;
                     if (!goal.Found) { Finish(NavPathStatus.Invalid); return true; }
                     complete = goal.Distance <= 1e-3f && MathF.Abs(layer.Height[goal.Cell] - to.Y) <= verticalTolerance;
                     end = complete ? new Vector3(to.X, layer.Height[goal.Cell], to.Z) : goal.Nearest;
@@ -83,7 +82,7 @@ internal sealed class NavPathJob
                 case Stage.Expand:
                     if (expansionsLeft <= 0) return false;
                     int before = search.Expansions;
-                    var state = search.Run(expansionsLeft, deadline, clock);
+                    var state = search.Run(expansionsLeft, ref budget);
                     expansionsLeft -= search.Expansions - before;
                     if (state == GridSearch.State.Running) return false;
                     if (state != GridSearch.State.Found) { Finish(NavPathStatus.Invalid); return true; }
@@ -92,10 +91,10 @@ internal sealed class NavPathJob
                     Corners.Add(anchor);
                     smoothAt = 1;
                     Now = Stage.Smooth;
-                    if (clock() >= deadline) return false;
+                    if (budget.IsSpent()) return false;
                     break;
                 case Stage.Smooth:
-                    if (!Smooth(deadline, clock)) return false;
+                    if (!Smooth(ref budget)) return false;
                     Finish(complete ? NavPathStatus.Complete : NavPathStatus.Partial);
                     return true;
                 default:
@@ -106,7 +105,7 @@ internal sealed class NavPathJob
 
     /// <summary>Keeps the turns that line of sight cannot skip; false when stopped by the clock.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    bool Smooth(long deadline, Func<long> clock)
+    bool Smooth(ref NavFrameBudget budget)
     {
         int work = 0;
         while (smoothAt < cells.Count - 1)
@@ -122,7 +121,7 @@ internal sealed class NavPathJob
             if (work >= SmoothClockStride)
             {
                 work = 0;
-                if (clock() >= deadline) return false;
+                if (budget.IsSpent()) return false;
             }
         }
         if (cells.Count > 1 && !layer.LineOfSight(anchor, end, stepHeight))

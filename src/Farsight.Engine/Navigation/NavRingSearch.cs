@@ -6,15 +6,22 @@ namespace Farsight.Engine;
 /// <summary>
 /// Finds the walkable cell of a layer nearest to a point, searching ring by ring outwards; only cells of
 /// one region when a region is given, and only horizontally then. Resumable: a goal far from the
-/// walker's region can take many rings, so <see cref="Run"/> stops at a deadline between rings.
+/// walker's region can take many rings of many cells, so <see cref="Run"/> stops when the frame's budget
+/// is spent, within a ring if need be.
 /// </summary>
 internal struct NavRingSearch
 {
+    /// <summary>Cells (and rows) looked at between two looks at the clock.</summary>
+    const int ClockStride = 256;
+
     NavLayer layer;
     Vector3 point;
     float maxDistance, outside;
     int region, cx, cz, ring, maxRing;
     bool flat;
+    // the ring being scanned, row by row: its edges, its rows and columns inside the grid, and the next cell
+    int x0, x1, z0, z1, xFrom, xTo, zTo, scanX, scanZ;
+    bool scanning;
 
     public int Cell;
     public Vector3 Nearest;
@@ -34,6 +41,7 @@ internal struct NavRingSearch
         Nearest = p;
         Distance = float.PositiveInfinity;
         Finished = false;
+        scanning = false;
         ring = 0;
         if (!flat)
         {
@@ -50,43 +58,67 @@ internal struct NavRingSearch
         if (!float.IsPositiveInfinity(max)) maxRing = Math.Min(maxRing, (int)MathF.Ceiling(max / cs) + 1);
     }
 
-    /// <summary>Scans rings until the answer is certain or <paramref name="clock"/> reaches <paramref name="deadline"/>; true once finished.</summary>
+    /// <summary>Scans rings until the answer is certain or the <paramref name="budget"/> is spent; true once finished.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public bool Run(long deadline, Func<long> clock)
+    public bool Run(ref NavFrameBudget budget)
     {
+        int work = 0;
         while (!Finished)
         {
-            float ringFloor = MathF.Max(0f, (ring - 1) * layer.CellSize) + MathF.Max(0f, outside);
-            if (ring > maxRing || ringFloor > Distance || ringFloor > maxDistance) { Finished = true; break; }
-            ScanRing(ring++);
-            if (clock() >= deadline) break;
+            if (!scanning)
+            {
+                float ringFloor = MathF.Max(0f, (ring - 1) * layer.CellSize) + MathF.Max(0f, outside);
+                if (ring > maxRing || ringFloor > Distance || ringFloor > maxDistance) { Finished = true; break; }
+                BeginRing(ring++);
+            }
+            scanning = !Scan(ref work);
+            if (work < ClockStride) continue;
+            work = 0;
+            if (budget.IsSpent()) break;
         }
         return Finished;
     }
 
+    void BeginRing(int r)
+    {
+        z0 = cz - r; z1 = cz + r; x0 = cx - r; x1 = cx + r;
+        xFrom = Math.Max(0, x0);
+        xTo = Math.Min(layer.Width - 1, x1);
+        zTo = Math.Min(layer.Depth - 1, z1);
+        scanZ = Math.Max(0, z0);
+        scanX = xFrom;
+        scanning = true;
+    }
+
+    /// <summary>Goes on through the ring, row by row, until it is done (true) or <paramref name="work"/> reaches the stride.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    void ScanRing(int r)
+    bool Scan(ref int work)
     {
         var on = layer;
-        int z0 = cz - r, z1 = cz + r, x0 = cx - r, x1 = cx + r;
-        int zFrom = Math.Max(0, z0), zTo = Math.Min(on.Depth - 1, z1);
-        int xFrom = Math.Max(0, x0), xTo = Math.Min(on.Width - 1, x1);
-        for (int z = zFrom; z <= zTo; z++)
+        for (; scanZ <= zTo; scanZ++, scanX = xFrom)
         {
-            bool edgeRow = z == z0 || z == z1;
-            for (int x = xFrom; x <= xTo; x++)
+            bool edgeRow = scanZ == z0 || scanZ == z1;
+            work++;
+            while (scanX <= xTo)
             {
-                if (!edgeRow && x != x0 && x != x1) { x = x1 - 1; continue; }   // inner rows: only the two ends
-                int i = on.Index(x, z);
-                if (!on.Walkable[i] || flat && on.Region[i] != region) continue;
-                var p = on.NearestIn(i, point);
-                var off = p - point;
-                float d = flat ? MathF.Sqrt(off.X * off.X + off.Z * off.Z) : off.Length();
-                if (d >= Distance || d > maxDistance) continue;
-                Distance = d;
-                Cell = i;
-                Nearest = p;
+                if (!edgeRow && scanX != x0 && scanX != x1) { scanX = x1; continue; }   // inner rows: only the two ends
+                Look(on, on.Index(scanX++, scanZ));
+                if (++work >= ClockStride) return false;
             }
         }
+        return true;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    void Look(NavLayer on, int i)
+    {
+        if (!on.Walkable[i] || flat && on.Region[i] != region) return;
+        var p = on.NearestIn(i, point);
+        var off = p - point;
+        float d = flat ? MathF.Sqrt(off.X * off.X + off.Z * off.Z) : off.Length();
+        if (d >= Distance || d > maxDistance) return;
+        Distance = d;
+        Cell = i;
+        Nearest = p;
     }
 }

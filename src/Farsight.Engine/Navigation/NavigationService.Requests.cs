@@ -11,8 +11,9 @@ public sealed partial class NavigationService
     int searchingVersion;
 
     /// <summary>
-    /// Wall-clock milliseconds of path work allowed per frame. Work stops at it, the last step running on
-    /// by a few microseconds at most, so the default keeps a frame's path work under a millisecond.
+    /// Milliseconds of path work allowed per frame, on the wall clock. The work goes in steps of a few
+    /// microseconds and stops before one that would not fit in what is left, so the default keeps a
+    /// frame's path work under a millisecond.
     /// </summary>
     public double FrameBudgetMilliseconds { get; set; } = 0.8;
     /// <summary>Cells the searches may expand per frame (a second, clock-free budget; unlimited by default).</summary>
@@ -51,23 +52,23 @@ public sealed partial class NavigationService
         if (searching is null && requests.Count == 0) return;
         var clock = Timestamp;
         long started = clock();
-        long deadline = started + (long)(FrameBudgetMilliseconds * TimestampFrequency / 1000.0);
+        var budget = new NavFrameBudget(clock, started, (long)(FrameBudgetMilliseconds * TimestampFrequency / 1000.0));
         int left = MaxExpansionsPerFrame;
         while (true)
         {
             if (searching is not null && (searching.requestVersion != searchingVersion || !searching.WantsPath))
                 Drop();   // the agent changed its mind or went away: start over with its newest wish
-            if (searching is null && !StartNext(deadline, clock)) break;
-            if (!job.Advance(deadline, clock, ref left)) break;   // out of time or cells: it goes on next frame
+            if (searching is null && !StartNext(ref budget)) break;
+            if (!job.Advance(ref budget, ref left)) break;   // out of time or cells: it goes on next frame
             Deliver();
-            if (left <= 0 || clock() >= deadline) break;
+            if (left <= 0 || budget.IsSpent()) break;
         }
         LastFrameExpansions = MaxExpansionsPerFrame - left;
         LastFrameSearchMilliseconds = (clock() - started) * 1000.0 / TimestampFrequency;
     }
 
     /// <summary>Begins the next live request; agents that cannot start a path are answered on the spot, while time lasts.</summary>
-    bool StartNext(long deadline, Func<long> clock)
+    bool StartNext(ref NavFrameBudget budget)
     {
         while (requests.Count > 0)
         {
@@ -82,7 +83,7 @@ public sealed partial class NavigationService
             agent.queued = false;
             agent.corners.Clear();
             agent.PathReady(NavPathStatus.Invalid);
-            if (clock() >= deadline) return false;
+            if (budget.IsSpent()) return false;
         }
         return false;
     }

@@ -14,8 +14,9 @@ public sealed partial class NavigationService
         corners.Clear();
         if (searching is not null) Drop();
         if (!BeginJob(from, to)) return NavPathStatus.Invalid;
+        var untimed = new NavFrameBudget();
         int unlimited = int.MaxValue;
-        job.Advance(long.MaxValue, WallClock, ref unlimited);
+        job.Advance(ref untimed, ref unlimited);
         corners.AddRange(job.Corners);
         var status = job.Status;
         job.Reset();

@@ -10,20 +10,29 @@ public sealed partial class NavigationService
     const int WarmUpCells = 80;
     const int WarmUpExpansions = 20000;
 
+    /// <summary>The types whose code runs inside the frame budget (an agent's, too, as paths are handed to it).</summary>
+    static readonly Type[] BudgetedTypes =
+    {
+        typeof(NavigationService), typeof(NavPathJob), typeof(GridSearch), typeof(NavRingSearch),
+        typeof(NavFrameBudget), typeof(NavLayer), typeof(NavAgent),
+    };
+
+    static bool precompiled;
+
     /// <summary>
     /// Two throw-away requests on the new grid through the same steps the frame budget runs (goal, search,
-    /// smoothing), and the compiling of the few methods that hand a path to an agent, so the first frame
-    /// that serves walkers in a level pays for their searches and not for the compiler.
+    /// smoothing), and, once, the compiling of every method of the navigation's types, so the first frame
+    /// that serves walkers in a level, or hands the first path to one, pays for searches and not for the
+    /// compiler: each method compiled on its first call inside the budget costs a good part of it, and a
+    /// build that does not inline compiles even the smallest getter on its own.
     /// </summary>
     void WarmUp()
     {
-        Precompile(typeof(NavigationService), nameof(StartNext));
-        Precompile(typeof(NavigationService), nameof(Deliver));
-        Precompile(typeof(NavigationService), nameof(Drop));
-        Precompile(typeof(NavAgent), nameof(NavAgent.PathReady));
-        Precompile(typeof(NavAgent), nameof(NavAgent.PathFailed));
-        Precompile(typeof(NavAgent), "get_" + nameof(NavAgent.WantsPath));
-        Precompile(typeof(NavAgent), "get_" + nameof(NavAgent.Destination));
+        if (!precompiled)
+        {
+            foreach (var type in BudgetedTypes) PrecompileAll(type);
+            precompiled = true;
+        }
         NavLayer biggest = null;
         foreach (var l in layers)
             if (biggest is null || l.WalkableCount > biggest.WalkableCount) biggest = l;
@@ -39,17 +48,21 @@ public sealed partial class NavigationService
         biggest.LineOfSight(from, from, Settings.StepHeight);   // compiled even when that path had no turn to test
     }
 
-    static void Precompile(Type type, string method)
+    static void PrecompileAll(Type type)
     {
-        var found = type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        if (found is not null) RuntimeHelpers.PrepareMethod(found.MethodHandle);
+        const BindingFlags declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var method in type.GetMethods(declared))
+            if (!method.IsAbstract && !method.ContainsGenericParameters) RuntimeHelpers.PrepareMethod(method.MethodHandle);
+        foreach (var constructor in type.GetConstructors(declared))
+            if (!constructor.IsStatic) RuntimeHelpers.PrepareMethod(constructor.MethodHandle);
     }
 
     void WarmUpRequest(Vector3 from, Vector3 to)
     {
         if (!BeginJob(from, to)) return;
+        var untimed = new NavFrameBudget();
         int cells = WarmUpExpansions;
-        job.Advance(long.MaxValue, WallClock, ref cells);
+        job.Advance(ref untimed, ref cells);
         job.Reset();
     }
 }

@@ -8,9 +8,9 @@ namespace Farsight.Engine;
 /// The scene calls <see cref="Update"/> once a frame before the behaviours' updates; it works through
 /// queued requests for at most <see cref="FrameBudgetMilliseconds"/> of wall-clock time (and
 /// <see cref="MaxExpansionsPerFrame"/> cells), so a long search is spread over several frames while its
-/// agent shows <see cref="NavAgent.PathPending"/>. Every step of a request (placing its goal, the search,
-/// smoothing the corners) stops at that budget and goes on next frame, and the bake runs throw-away
-/// searches so the first real one of a level is not slowed by cold code or memory.
+/// agent shows <see cref="NavAgent.PathPending"/>. Every stage of a request (placing its goal, the search,
+/// smoothing the corners) goes in short steps that stop within that budget and go on next frame, and the
+/// bake runs throw-away searches so the first real one of a level is not slowed by cold code or memory.
 /// Set it as <see cref="EngineServices.Navigation"/>.
 /// </summary>
 public sealed partial class NavigationService
@@ -97,7 +97,8 @@ public sealed partial class NavigationService
     {
         var rings = new NavRingSearch();
         rings.Begin(layer, point, maxDistance, region);
-        rings.Run(long.MaxValue, WallClock);
+        var untimed = new NavFrameBudget();
+        rings.Run(ref untimed);
         cell = rings.Cell;
         nearest = rings.Nearest;
         distance = rings.Distance;

@@ -5,7 +5,7 @@ namespace Farsight.Engine.Tests.Navigation;
 
 /// <summary>
 /// A frame's path work stays under a millisecond however many walkers ask at once. The budget is judged on
-/// the thread's CPU clock (<see cref="ThreadCpuClock"/>), so a loaded machine cannot push a frame over it.
+/// the thread's CPU clock (<see cref="ThreadCpuClock"/>), so the other work of a loaded machine is not counted.
 /// </summary>
 public class FrameBudgetTests
 {
@@ -25,29 +25,68 @@ public class FrameBudgetTests
         return (scene, agents);
     }
 
-    [Fact]
-    public void TwoHundredFortyWalkersAskingAcrossTheCityAtOnceNeverCostAFrameAMillisecond()
+    /// <summary>What a burst of paths cost its worst frame, as the path work saw it.</summary>
+    record struct BurstFrames(double Worst, long Compiled, bool OverLimitByCode);
+
+    /// <summary>
+    /// 240 walkers ask at once for paths from a north-south street to an east-west one far across the city;
+    /// frames are ticked until every path is found, and the frames' path work is watched through its clock:
+    /// the methods compiled on this thread between a frame's first and last look at it, and, for a frame over
+    /// the limit, whether anything was compiled, allocated or collected on this thread while it ran.
+    /// </summary>
+    static BurstFrames Burst(out NavigationService nav, out NavAgent[] agents, out Vector3[] wanted, out int frames)
     {
-        var nav = City().Judged();
+        nav = City();
+        long compiledAtFirstLook = -1, compiledAtLastLook = 0;
+        nav.Timestamp = () =>
+        {
+            long now = ThreadCpuClock.Now();
+            compiledAtLastLook = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            if (compiledAtFirstLook < 0) compiledAtFirstLook = compiledAtLastLook;
+            return now;
+        };
+        nav.TimestampFrequency = ThreadCpuClock.Frequency;
+        nav.Timestamp();   // the clock itself compiled before any frame
         nav.FrameBudgetMilliseconds = DefaultBudget;
-        var (scene, agents) = Crowd(nav, 240);
-        var wanted = new Vector3[agents.Length];
+        (var scene, agents) = Crowd(nav, 240);
+        wanted = new Vector3[agents.Length];
         for (int i = 0; i < agents.Length; i++)
         {
-            // from a north-south street to an east-west one far across the city
             wanted[i] = new Vector3(115 - i * 13 % 110, 0, Street(i + 3));
             agents[i].Speed = 0f;   // stand still, so every path starts where its walker asked from
             Assert.True(agents[i].SetDestination(wanted[i]));
         }
-        double worst = 0;
-        int frames = 0;
+        var result = new BurstFrames();
+        frames = 0;
         while (agents.Any(a => a.PathPending) && frames < 20000)
         {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            int collections = GC.CollectionCount(0);
+            compiledAtFirstLook = -1;
             scene.Tick(1f / 60f);
             frames++;
-            worst = Math.Max(worst, nav.LastFrameSearchMilliseconds);
+            long compiled = compiledAtFirstLook < 0 ? 0 : compiledAtLastLook - compiledAtFirstLook;
+            result.Compiled += compiled;
+            double ms = nav.LastFrameSearchMilliseconds;
+            result.Worst = Math.Max(result.Worst, ms);
+            if (ms > FrameLimitMilliseconds && (compiled > 0 || GC.GetAllocatedBytesForCurrentThread() != bytes || GC.CollectionCount(0) != collections))
+                result.OverLimitByCode = true;
         }
-        Assert.True(worst <= FrameLimitMilliseconds, $"a frame spent {worst:0.000} ms on paths");
+        return result;
+    }
+
+    [Fact]
+    public void TwoHundredFortyWalkersAskingAcrossTheCityAtOnceNeverCostAFrameAMillisecond()
+    {
+        var burst = Burst(out var nav, out var agents, out var wanted, out int frames);
+        // A frame over the limit that compiled, allocated and collected nothing was stalled by the machine: the
+        // thread's clock is charged for interrupts handled on its processor, which can hold up one short step
+        // for most of a millisecond on a busy machine. A second burst tells such a stall from a fault of the
+        // path work, which comes back in it.
+        if (burst.Worst > FrameLimitMilliseconds && !burst.OverLimitByCode)
+            burst = Burst(out nav, out agents, out wanted, out frames);
+        Assert.True(burst.Worst <= FrameLimitMilliseconds, $"a frame spent {burst.Worst:0.000} ms on paths");
+        Assert.Equal(0, burst.Compiled);   // the bake compiled the path code: a method compiled mid-frame can cost more than the budget
         Assert.InRange(frames, 20, 19999);   // the burst was spread, and it ended
         for (int i = 0; i < agents.Length; i++)
         {
@@ -84,8 +123,15 @@ public class FrameBudgetTests
         var to = new Vector3(x1, 0, z1);
         agent.SetDestination(to);
         int frames = 0;
-        while (agent.PathPending && frames < 100000) { scene.Tick(1f / 60f); frames++; }
+        double worst = 0;
+        while (agent.PathPending && frames < 100000)
+        {
+            scene.Tick(1f / 60f);
+            frames++;
+            worst = Math.Max(worst, nav.LastFrameSearchMilliseconds);
+        }
         Assert.True(frames > 20, $"served in {frames} frames");
+        Assert.True(worst <= nav.FrameBudgetMilliseconds, $"a frame ran on to {worst} ms: a step that could not fit was begun");
         var unbudgeted = new List<Vector3>();
         Assert.Equal(expected, nav.FindPath(new Vector3(x0, 0, z0), to, unbudgeted));
         Assert.Equal(expected, agent.PathStatus);

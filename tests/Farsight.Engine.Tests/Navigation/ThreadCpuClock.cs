@@ -6,7 +6,8 @@ namespace Farsight.Engine.Tests.Navigation;
 /// <summary>
 /// The CPU time of the calling thread, in nanoseconds, for judging the navigation's frame budget: a thread
 /// that a busy machine puts aside, or that waits out another test's garbage collection, does not advance it,
-/// so a frame's path work is measured as the work itself. Falls back to the wall clock where there is none.
+/// so a frame's path work is measured as the work itself. Interrupts handled while the thread runs are still
+/// charged to it where the kernel does not account for them apart. Falls back to the wall clock where there is none.
 /// </summary>
 static class ThreadCpuClock
 {
