@@ -268,7 +268,7 @@ public sealed partial class RaylibHost
                     instanced.Set(instanced.UseVertexColor, 0);
                 }
                 EnsureInstanceData(end - start);
-                for (int i = start; i < end; i++) WriteInstance(i - start, rimModels[rimOrder[i]], rimColors[rimOrder[i]], 0f, 0f);
+                for (int i = start; i < end; i++) WriteInstance(i - start, rimModels[rimOrder[i]], rimColors[rimOrder[i]], 0f, 0f, NoLights);
                 DrawInstanceData(instanced, pieces[0], end - start, 1);
             }
             else

@@ -8,7 +8,7 @@ public sealed partial class RaylibHost
 {
     // meshes up to this size wait for their copies and go out in one instanced draw per mesh and surface
     const int MaxInstancedVertices = 8192;
-    const int InstanceFloats = 22;   // placement (16), colour (4), base height and height (2)
+    const int InstanceFloats = 26;   // placement (16), colour (4), base height and height (2), light slots (4)
     const int GlFloat = 0x1406;
 
     SurfaceShader instanced, plainInstanced;
@@ -110,18 +110,21 @@ public sealed partial class RaylibHost
         var piece = pieces[0];
         var mat = first.Material;
         int flags = Flags(mat);
-        // instanced draws take every light in view: the plain surface does when there are none
-        var s = (flags & 4) == 0 && lightCount == 0 && plainInstanced is not null ? plainInstanced : instanced;
-        s.SetSurface(flags, Emission(mat));
         int count = end - start;
         EnsureInstanceData(count);
         var baseColor = mat?.Color ?? Color.White;
+        bool lit = false;
         for (int i = 0; i < count; i++)
         {
             int k = queueOrder[start + i];
             var r = queued[k];
-            WriteInstance(i, r.Transform.LocalToWorld, baseColor * r.Tint, queuedMin[k].Y, queuedMax[k].Y - queuedMin[k].Y);
+            var lights = LightsReachingCopy(queuedMin[k], queuedMax[k]);
+            lit |= lights.X >= 0f;
+            WriteInstance(i, r.Transform.LocalToWorld, baseColor * r.Tint, queuedMin[k].Y, queuedMax[k].Y - queuedMin[k].Y, lights);
         }
+        // copies no light reaches take the plain surface
+        var s = (flags & 4) == 0 && !lit && plainInstanced is not null ? plainInstanced : instanced;
+        s.SetSurface(flags, Emission(mat));
         DrawInstanceData(s, piece, count, flags);
     }
 
@@ -139,12 +142,14 @@ public sealed partial class RaylibHost
             for (int c = 0; c < 4; c++) Attribute(s.InstanceTransform + c, 4, stride, c * 16);
             Attribute(s.InstanceColor, 4, stride, 64);
             Attribute(s.InstanceBase, 2, stride, 80);
+            Attribute(s.InstanceLights, 4, stride, 88);
             if (piece.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, piece.TriangleCount * 3, null, count);
             else Rlgl.DrawVertexArrayInstanced(0, piece.VertexCount, count);
             // the mesh's own array must not keep reading the instance buffer when it is drawn alone
             for (int c = 0; c < 4; c++) Unattribute(s.InstanceTransform + c);
             Unattribute(s.InstanceColor);
             Unattribute(s.InstanceBase);
+            Unattribute(s.InstanceLights);
             Rlgl.DisableVertexBuffer();
             Rlgl.DisableVertexArray();
             DrawCalls++;
@@ -155,7 +160,7 @@ public sealed partial class RaylibHost
     }
 
     /// <summary>Writes one instance's placement, colour and base into the instance data at <paramref name="index"/>.</summary>
-    void WriteInstance(int index, in Matrix4x4 m, Color c, float baseY, float height)
+    void WriteInstance(int index, in Matrix4x4 m, Color c, float baseY, float height, Vector4 lights)
     {
         int o = index * InstanceFloats;
         var d = instanceData;
@@ -165,6 +170,7 @@ public sealed partial class RaylibHost
         d[o + 12] = m.M41; d[o + 13] = m.M42; d[o + 14] = m.M43; d[o + 15] = m.M44;
         d[o + 16] = Math.Clamp(c.R, 0f, 1f); d[o + 17] = Math.Clamp(c.G, 0f, 1f); d[o + 18] = Math.Clamp(c.B, 0f, 1f); d[o + 19] = Math.Clamp(c.A, 0f, 1f);
         d[o + 20] = baseY; d[o + 21] = height;
+        d[o + 22] = lights.X; d[o + 23] = lights.Y; d[o + 24] = lights.Z; d[o + 25] = lights.W;
     }
 
     void EnsureInstanceData(int count)

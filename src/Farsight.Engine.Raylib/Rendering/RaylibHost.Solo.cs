@@ -60,6 +60,29 @@ public sealed partial class RaylibHost
         trianglesAtFlush = Triangles;
     }
 
+    static readonly Vector4 NoLights = new(-1f);
+
+    /// <summary>
+    /// The camera's light slots (up to four, nearest the camera first, -1 for none) whose reach touches the box of one
+    /// copy in an instanced draw.
+    /// </summary>
+    Vector4 LightsReachingCopy(Vector3 min, Vector3 max)
+    {
+        Span<int> best = stackalloc int[4];
+        int n = 0;
+        for (int i = 0; i < lightCount; i++)
+        {
+            var l = lightPosRange[i];
+            var p = new Vector3(l.X, l.Y, l.Z);
+            if (Vector3.DistanceSquared(p, Vector3.Clamp(p, min, max)) > l.W * l.W) continue;
+            // insertion into the four best so far, by the camera's ranking of its lights
+            int at = n < 4 ? n++ : 4;
+            while (at > 0 && lightScore[best[at - 1]] > lightScore[i]) { if (at < 4) best[at] = best[at - 1]; at--; }
+            if (at < 4) best[at] = i;
+        }
+        return new Vector4(n > 0 ? best[0] : -1, n > 1 ? best[1] : -1, n > 2 ? best[2] : -1, n > 3 ? best[3] : -1);
+    }
+
     // the lights of the current camera handed to the surface shader, as bits over the camera's light slots
     const uint AllLights = uint.MaxValue;
     const int MaxLightsPerDraw = 4;

@@ -28,10 +28,11 @@ internal static class ShaderSources
     public const string LitInstancedVertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
-        in mat4 instanceTransform; in vec4 instanceColor; in vec2 instanceBase;
+        in mat4 instanceTransform; in vec4 instanceColor; in vec2 instanceBase; in vec4 instanceLights;
         uniform mat4 mvp;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround;
         out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec3 fragLight; out vec4 instColor; out vec2 instBase;
+        flat out vec4 instLights;
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
@@ -43,13 +44,18 @@ internal static class ShaderSources
             fragLight = mix(ambientGround, ambientSky, fragNormal.y * 0.5 + 0.5) + sunColor * max(dot(fragNormal, -sunDir), 0.0);
             instColor = instanceColor;
             instBase = instanceBase;
+            instLights = instanceLights;
             gl_Position = mvp * world;
         }
         """;
 
-    /// <summary>The lit fragment stage reading the colour and base from the instance instead of uniforms.</summary>
+    /// <summary>
+    /// The lit fragment stage reading the colour, the base and the lights from the instance instead of uniforms: each
+    /// copy names up to four of the camera's lights that reach it (-1 ends the list), so a pixel runs those alone.
+    /// </summary>
     public static string LitInstancedFragment => LitFragment
-        .Replace("uniform vec4 colDiffuse;", "in vec4 instColor; in vec2 instBase;\n#define colDiffuse instColor")
+        .Replace("uniform vec4 colDiffuse;", "in vec4 instColor; in vec2 instBase; flat in vec4 instLights;\n#define colDiffuse instColor")
+        .Replace("for (int i = 0; i < lightCount; i++) {", "for (int k = 0; k < 4; k++) {\n int i = int(instLights[k]); if (i < 0) break;")
         .Replace("uniform float baseY; uniform float baseHeight;", "#define baseY instBase.x\n#define baseHeight instBase.y");
 
     public const string LitFragment = """

@@ -14,7 +14,7 @@ internal sealed class SurfaceShader : IDisposable
     public readonly int Emission, Unlit, UseVertexColor, Fogged, TwoSided, SunDir, SunColor, AmbientSky, AmbientGround, ViewPos,
         FogMode, FogColor, FogDensity, FogStart, FogEnd, BaseY, BaseHeight, LightCount, LightPosRange, LightColor, LightSpot;
     /// <summary>Instanced only: the view-projection matrix and the first place of each per-instance attribute (-1 otherwise).</summary>
-    public readonly int Mvp, InstanceTransform, InstanceColor, InstanceBase;
+    public readonly int Mvp, InstanceTransform, InstanceColor, InstanceBase, InstanceLights;
     public Raylib_cs.Material Material;
     /// <summary>The settings last handed over, so neighbouring draws that share them skip the calls.</summary>
     public int LastFlags = -1;
@@ -42,6 +42,7 @@ internal sealed class SurfaceShader : IDisposable
         InstanceTransform = instanced ? GetShaderLocationAttrib(Shader, "instanceTransform") : -1;
         InstanceColor = instanced ? GetShaderLocationAttrib(Shader, "instanceColor") : -1;
         InstanceBase = instanced ? GetShaderLocationAttrib(Shader, "instanceBase") : -1;
+        InstanceLights = instanced ? GetShaderLocationAttrib(Shader, "instanceLights") : -1;
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
     }
