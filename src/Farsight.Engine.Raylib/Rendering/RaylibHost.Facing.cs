@@ -5,22 +5,26 @@ namespace Farsight.Engine.Raylib;
 
 public sealed partial class RaylibHost
 {
-    // where the current camera looks from, for leaving out the runs of triangles turned away from it
+    // where the current camera looks from and what it sees, for leaving out the runs of triangles turned away from
+    // it or out of its view
     Vector3 drawEye;
-    readonly int[] runCounts = new int[8];
-    readonly nint[] runOffsets = new nint[8];
+    Frustum drawFrustum;
+    int[] runCounts = new int[128];
+    nint[] runOffsets = new nint[128];
 
     /// <summary>
-    /// Draws the runs of <paramref name="mesh"/> that face the eye in one call, the way the library's own mesh drawing
+    /// Draws the runs of <paramref name="mesh"/> that face the eye and are in view in one call, the way the library's own mesh drawing
     /// would draw the whole piece; returns the triangles drawn, or -1 when the mesh is not drawn in runs.
     /// </summary>
     unsafe int DrawFacingRuns(Mesh mesh, MeshRenderer r, Raylib_cs.Mesh[] pieces, SurfaceShader s, Matrix4x4 model)
     {
         var runs = mesh.FacingRuns;
-        if (runs is null || pieces.Length != 1 || pieces[0].Indices == null || !GlMultiDraw.Available || runs.Length > runCounts.Length) return -1;
-        var toMesh = r.Transform.LocalToWorld;
-        if (toMesh.GetDeterminant() <= 0f || !Matrix4x4.Invert(toMesh, out var worldToMesh)) return -1;
+        if (runs is null || pieces.Length != 1 || pieces[0].Indices == null || !GlMultiDraw.Available) return -1;
+        if (runCounts.Length < runs.Length) { runCounts = new int[runs.Length]; runOffsets = new nint[runs.Length]; }
+        var toWorld = r.Transform.LocalToWorld;
+        if (toWorld.GetDeterminant() <= 0f || !Matrix4x4.Invert(toWorld, out var worldToMesh)) return -1;
         var eye = Vector3.Transform(drawEye, worldToMesh);
+        bool placed = !toWorld.IsIdentity;
         int n = 0, indices = 0, total = 0;
         int runEnd = -1;
         for (int i = 0; i < runs.Length; i++)
@@ -28,6 +32,9 @@ public sealed partial class RaylibHost
             var run = runs[i];
             total += run.IndexCount;
             if (run.FacesAwayFrom(eye)) continue;
+            var min = run.BoundsMin; var max = run.BoundsMax;
+            if (placed) Bounds.Transform(min, max, toWorld, out min, out max);
+            if (!drawFrustum.Intersects(min, max)) continue;
             indices += run.IndexCount;
             // a run that follows on from the last one kept extends it
             if (n > 0 && run.FirstIndex == runEnd) runCounts[n - 1] += run.IndexCount;
@@ -49,11 +56,11 @@ public sealed partial class RaylibHost
         }
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
-        var placed = Raymath.MatrixMultiply(model, Rlgl.GetMatrixTransform());
-        if (locs[(int)ShaderLocationIndex.MatrixModel] != -1) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], placed);
+        var modelMatrix = Raymath.MatrixMultiply(model, Rlgl.GetMatrixTransform());
+        if (locs[(int)ShaderLocationIndex.MatrixModel] != -1) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], modelMatrix);
         if (locs[(int)ShaderLocationIndex.MatrixNormal] != -1)
-            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(placed)));
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(placed, view), projection));
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(modelMatrix)));
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Raymath.MatrixMultiply(modelMatrix, view), projection));
         if (Rlgl.EnableVertexArray(pieces[0].VaoId))
         {
             fixed (int* counts = runCounts) fixed (nint* offsets = runOffsets) GlMultiDraw.Draw(counts, offsets, n);

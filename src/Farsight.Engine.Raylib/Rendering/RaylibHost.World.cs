@@ -112,6 +112,7 @@ public sealed partial class RaylibHost
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(GlMath.View(pos, rot)));
         Rlgl.SetCullFace(0);   // the mirrored view turns front faces clockwise: cull the counter-clockwise ones
         var frustum = windowed ? cam.GetFrustum(aspect, windowLeft, windowRight, windowBottom, windowTop) : cam.GetFrustum(aspect);
+        drawFrustum = frustum;
         PickLights(world, cam.ViewPosition, frustum);
         SetFrameUniforms(surface, world, cam);
         SetFrameUniforms(plainSurface, world, cam);

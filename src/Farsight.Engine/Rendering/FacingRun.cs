@@ -6,21 +6,21 @@ namespace Farsight.Engine;
 public enum FacingAxis { Any, PositiveX, NegativeX, PositiveY, NegativeY, PositiveZ, NegativeZ }
 
 /// <summary>
-/// A run of a mesh's triangle list whose triangles all face the same way along an axis, and how far along that axis
-/// they lie. Seen from behind, the whole run is turned away, so a renderer can leave it out before any of its
-/// vertices are worked on: a box city's walls mostly are, from wherever the eye is.
+/// A run of a mesh's triangle list whose triangles all face the same way along an axis and lie in one part of the
+/// mesh, with the box round them. Seen from behind, the whole run is turned away; outside the view, it is out of
+/// sight: either way a renderer can leave it out before any of its vertices are worked on.
 /// </summary>
-public readonly record struct FacingRun(int FirstIndex, int IndexCount, FacingAxis Axis, float Min, float Max)
+public readonly record struct FacingRun(int FirstIndex, int IndexCount, FacingAxis Axis, Vector3 BoundsMin, Vector3 BoundsMax)
 {
     /// <summary>True when every triangle of the run shows its back to <paramref name="eye"/> (in the mesh's space).</summary>
     public bool FacesAwayFrom(Vector3 eye) => Axis switch
     {
-        FacingAxis.PositiveX => eye.X < Min,
-        FacingAxis.NegativeX => eye.X > Max,
-        FacingAxis.PositiveY => eye.Y < Min,
-        FacingAxis.NegativeY => eye.Y > Max,
-        FacingAxis.PositiveZ => eye.Z < Min,
-        FacingAxis.NegativeZ => eye.Z > Max,
+        FacingAxis.PositiveX => eye.X < BoundsMin.X,
+        FacingAxis.NegativeX => eye.X > BoundsMax.X,
+        FacingAxis.PositiveY => eye.Y < BoundsMin.Y,
+        FacingAxis.NegativeY => eye.Y > BoundsMax.Y,
+        FacingAxis.PositiveZ => eye.Z < BoundsMin.Z,
+        FacingAxis.NegativeZ => eye.Z > BoundsMax.Z,
         _ => false,
     };
 }

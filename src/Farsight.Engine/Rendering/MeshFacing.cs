@@ -14,16 +14,30 @@ public static class MeshFacing
 
     /// <summary>
     /// Reorders <paramref name="mesh"/>'s triangles (keeping their order within a run) and vertices so that each way
-    /// of facing is one run with its vertices together, and sets <see cref="Mesh.FacingRuns"/>. A triangle counts as
-    /// facing along an axis when its winding's normal lies within a hair of it.
+    /// of facing in each of <paramref name="blocksAcross"/> × <paramref name="blocksAcross"/> blocks of the mesh's
+    /// ground plan is one run with its vertices together, and sets <see cref="Mesh.FacingRuns"/>. A triangle counts as
+    /// facing along an axis when its winding's normal lies within a hair of it, and lies in the block of its centre.
     /// </summary>
-    public static void Sort(Mesh mesh)
+    public static void Sort(Mesh mesh, int blocksAcross = 1)
     {
         if (mesh is null) throw new ArgumentNullException(nameof(mesh));
+        if (blocksAcross < 1) throw new ArgumentOutOfRangeException(nameof(blocksAcross));
         var p = mesh.Positions; var idx = mesh.Indices;
         int triangles = idx.Length / 3;
         var axisOf = new FacingAxis[triangles];
-        for (int t = 0; t < triangles; t++) axisOf[t] = AxisOf(p[idx[3 * t]], p[idx[3 * t + 1]], p[idx[3 * t + 2]]);
+        var blockOf = new int[triangles];
+        var lo = mesh.BoundsMin; var span = Vector3.Max(mesh.BoundsSize, new Vector3(1e-3f));
+        for (int t = 0; t < triangles; t++)
+        {
+            Vector3 a = p[idx[3 * t]], b = p[idx[3 * t + 1]], d = p[idx[3 * t + 2]];
+            axisOf[t] = AxisOf(a, b, d);
+            var centre = (a + b + d) / 3f - lo;
+            int bx = Math.Clamp((int)(centre.X / span.X * blocksAcross), 0, blocksAcross - 1);
+            int bz = Math.Clamp((int)(centre.Z / span.Z * blocksAcross), 0, blocksAcross - 1);
+            // rows run back and forth so neighbouring blocks stay neighbours in the list
+            blockOf[t] = bz * blocksAcross + (bz % 2 == 0 ? bx : blocksAcross - 1 - bx);
+        }
+        int blocks = blocksAcross * blocksAcross;
 
         var newIndex = new int[idx.Length];
         var vertexMap = new int[p.Length];
@@ -31,23 +45,31 @@ public static class MeshFacing
         var order = new List<int>(p.Length);
         var runs = new List<FacingRun>(RunOrder.Length);
         int written = 0;
-        foreach (var axis in RunOrder)
+        // triangles listed by run, each run's in their first order
+        var runOf = new int[triangles];
+        var runStart = new int[RunOrder.Length * blocks + 1];
+        for (int t = 0; t < triangles; t++) runStart[(runOf[t] = Array.IndexOf(RunOrder, axisOf[t]) * blocks + blockOf[t]) + 1]++;
+        for (int r = 1; r < runStart.Length; r++) runStart[r] += runStart[r - 1];
+        var listed = new int[triangles];
+        var fill = (int[])runStart.Clone();
+        for (int t = 0; t < triangles; t++) listed[fill[runOf[t]]++] = t;
+        for (int r = 0; r + 1 < runStart.Length; r++)
         {
+            if (runStart[r + 1] == runStart[r]) continue;
             int first = written;
-            float min = float.MaxValue, max = float.MinValue;
-            for (int t = 0; t < triangles; t++)
+            var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+            for (int i = runStart[r]; i < runStart[r + 1]; i++)
             {
-                if (axisOf[t] != axis) continue;
+                int t = listed[i];
                 for (int k = 0; k < 3; k++)
                 {
                     int v = idx[3 * t + k];
                     if (vertexMap[v] < 0) { vertexMap[v] = order.Count; order.Add(v); }
                     newIndex[written++] = vertexMap[v];
-                    float along = Along(p[v], axis);
-                    min = MathF.Min(min, along); max = MathF.Max(max, along);
+                    min = Vector3.Min(min, p[v]); max = Vector3.Max(max, p[v]);
                 }
             }
-            if (written > first) runs.Add(new FacingRun(first, written - first, axis, min, max));
+            runs.Add(new FacingRun(first, written - first, RunOrder[r / blocks], min, max));
         }
         for (int v = 0; v < p.Length; v++) if (vertexMap[v] < 0) { vertexMap[v] = order.Count; order.Add(v); }   // unused ones keep a place
 
@@ -82,11 +104,4 @@ public static class MeshFacing
         return FacingAxis.Any;
     }
 
-    static float Along(Vector3 p, FacingAxis axis) => axis switch
-    {
-        FacingAxis.PositiveX or FacingAxis.NegativeX => p.X,
-        FacingAxis.PositiveY or FacingAxis.NegativeY => p.Y,
-        FacingAxis.PositiveZ or FacingAxis.NegativeZ => p.Z,
-        _ => 0f,
-    };
 }

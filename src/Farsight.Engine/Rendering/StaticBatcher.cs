@@ -14,6 +14,8 @@ public static class StaticBatcher
 {
     /// <summary>The most vertices in one merged mesh, so 16-bit indices can address them.</summary>
     public const int MaxVertices = 65535;
+    /// <summary>Each merged mesh's triangles are sorted into this many blocks across, each way, for culling within it.</summary>
+    public const int BlocksAcross = 4;
 
     /// <summary>
     /// Merges every enabled, visible renderer marked <see cref="MeshRenderer.IsStatic"/> under
@@ -107,7 +109,7 @@ public static class StaticBatcher
 
     static MeshRenderer Place(SceneObject root, (Material material, int layer) key, Mesh mesh, int part)
     {
-        MeshFacing.Sort(mesh);
+        MeshFacing.Sort(mesh, BlocksAcross);
         var obj = root.CreateChild($"Static batch {key.material?.Name ?? "default"} {part}");
         obj.Layer = key.layer;
         var r = obj.AddComponent<MeshRenderer>();

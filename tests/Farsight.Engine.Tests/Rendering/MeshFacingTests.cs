@@ -24,13 +24,15 @@ public class MeshFacingTests
         return set;
     }
 
-    [Fact]
-    public void Sorting_keeps_every_triangle_and_its_winding_and_the_runs_cover_the_list_in_order()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Sorting_keeps_every_triangle_and_its_winding_and_the_runs_cover_the_list_in_order_inside_their_boxes(int blocks)
     {
         var mesh = Block();
         var before = TrianglesOf(mesh);
 
-        MeshFacing.Sort(mesh);
+        MeshFacing.Sort(mesh, blocks);
 
         Assert.Equal(before, TrianglesOf(mesh));
         int next = 0;
@@ -38,7 +40,13 @@ public class MeshFacingTests
         {
             Assert.Equal(next, run.FirstIndex);
             next += run.IndexCount;
+            for (int i = run.FirstIndex; i < run.FirstIndex + run.IndexCount; i++)
+            {
+                var v = mesh.Positions[mesh.Indices[i]];
+                Assert.Equal(v, Vector3.Clamp(v, run.BoundsMin, run.BoundsMax));
+            }
         }
+        if (blocks > 1) Assert.True(mesh.FacingRuns.Length > 8, "the blocks split the runs");
         Assert.Equal(mesh.Indices.Length, next);
         Assert.Contains(mesh.FacingRuns, r => r.Axis == FacingAxis.Any);   // the turned box and the roof
         Assert.Contains(mesh.FacingRuns, r => r.Axis == FacingAxis.NegativeY);
@@ -48,7 +56,7 @@ public class MeshFacingTests
     public void A_run_said_to_face_away_shows_only_backs_to_the_eye_and_most_walls_are_left_out_from_outside()
     {
         var mesh = Block();
-        MeshFacing.Sort(mesh);
+        MeshFacing.Sort(mesh, 2);
         var rng = new Random(7);
         int leftOut = 0, looks = 0;
         for (int i = 0; i < 400; i++)
