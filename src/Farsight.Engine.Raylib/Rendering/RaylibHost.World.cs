@@ -139,8 +139,9 @@ public sealed partial class RaylibHost
             }
             Submit(r, r.MeshSeenFrom(pos, cam.TanHalfFov, h, min, max), min, max, pos);
         }
-        DrawSolos();
+        // people and cars first: close up they hide much of the city, whose pixels behind them then skip shading
         DrawQueued();
+        DrawSolos();
         if (skyBehind) DrawSkyBehind(world, cam, w, h, depthHi);
         DrawOutlines(world, cam, frustum, h);
         DrawBlobShadows(world, cam, frustum);
