@@ -5,11 +5,12 @@ namespace Farsight.Engine;
 /// <summary>Sorts a mesh's triangles into <see cref="FacingRun"/>s, for big static meshes drawn from many places.</summary>
 public static class MeshFacing
 {
-    // the order of the runs in the triangle list: what any eye sees first, what it rarely sees (undersides) last
+    // the order of the runs in the triangle list: what stands up before what it stands on (the depth test then spares
+    // the ground behind a wall its shading), upward faces highest first, undersides last
     static readonly FacingAxis[] RunOrder =
     {
-        FacingAxis.Any, FacingAxis.PositiveY, FacingAxis.NegativeX, FacingAxis.PositiveZ,
-        FacingAxis.PositiveX, FacingAxis.NegativeZ, FacingAxis.NegativeY,
+        FacingAxis.Any, FacingAxis.NegativeX, FacingAxis.PositiveZ, FacingAxis.PositiveX, FacingAxis.NegativeZ,
+        FacingAxis.PositiveY, FacingAxis.NegativeY,
     };
 
     /// <summary>
@@ -53,6 +54,10 @@ public static class MeshFacing
         var listed = new int[triangles];
         var fill = (int[])runStart.Clone();
         for (int t = 0; t < triangles; t++) listed[fill[runOf[t]]++] = t;
+        var height = new float[triangles];
+        for (int t = 0; t < triangles; t++) height[t] = -(p[idx[3 * t]].Y + p[idx[3 * t + 1]].Y + p[idx[3 * t + 2]].Y);
+        int up = Array.IndexOf(RunOrder, FacingAxis.PositiveY) * blocks;
+        for (int r = up; r < up + blocks; r++) SortByHeight(listed, runStart[r], runStart[r + 1], height);
         for (int r = 0; r + 1 < runStart.Length; r++)
         {
             if (runStart[r + 1] == runStart[r]) continue;
@@ -86,6 +91,18 @@ public static class MeshFacing
         }
         mesh.Set(positions, normals, newIndex, colors, uvs);
         mesh.SetFacingRuns(runs.ToArray());
+    }
+
+    /// <summary>Orders listed[from..to) highest first, keeping the order of triangles at one height.</summary>
+    static void SortByHeight(int[] listed, int from, int to, float[] negativeHeight)
+    {
+        if (to - from < 2) return;
+        var keys = new (float, int)[to - from];
+        for (int i = from; i < to; i++) keys[i - from] = (negativeHeight[listed[i]], i);
+        Array.Sort(keys);
+        var sorted = new int[to - from];
+        for (int i = 0; i < sorted.Length; i++) sorted[i] = listed[keys[i].Item2];
+        Array.Copy(sorted, 0, listed, from, sorted.Length);
     }
 
     static FacingAxis AxisOf(Vector3 a, Vector3 b, Vector3 c)
