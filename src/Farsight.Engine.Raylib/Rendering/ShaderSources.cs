@@ -58,7 +58,7 @@ internal static class ShaderSources
         .Replace("for (int i = 0; i < lightCount; i++) {", "for (int k = 0; k < 4; k++) {\n int i = int(instLights[k]); if (i < 0) break;")
         .Replace("uniform float baseY; uniform float baseHeight;", "#define baseY instBase.x\n#define baseHeight instBase.y");
 
-    public const string LitFragment = """
+    public const string LitFragment = $$"""
         #version 330
         in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor; in vec3 fragLight;
         uniform vec4 colDiffuse;
@@ -71,12 +71,7 @@ internal static class ShaderSources
         uniform vec4 lightPosRange[24]; uniform vec4 lightColor[24]; uniform vec4 lightSpot[24];
         out vec4 finalColor;
         vec3 skyAndSun(vec3 n) { return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0); }
-        float visibility(float d) {
-            if (fogMode == 0) return 1.0;
-            if (fogMode == 1) return clamp((fogEnd - d) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
-            if (fogMode == 2) return clamp(exp(-fogDensity * d), 0.0, 1.0);
-            float k = fogDensity * d; return clamp(exp(-k * k), 0.0, 1.0);
-        }
+        {{FogVisibility}}
         void main() {
             vec4 base = colDiffuse * (useVertexColor == 1 ? fragColor : vec4(1.0));
             vec3 rgb;
@@ -164,18 +159,13 @@ internal static class ShaderSources
     public static string PlainInstancedFragment => PlainFragment.Replace("uniform vec4 colDiffuse;", "const vec4 colDiffuse = vec4(1.0);");
 
     /// <summary>The pixel stage of the plain surfaces: contact darkening, the ground's grain, emission and fog.</summary>
-    public const string PlainFragment = """
+    public const string PlainFragment = $$"""
         #version 330
         in vec3 fragPos; in vec4 fragShade; in float fragAbove;
         uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit; uniform int fogged; uniform vec3 viewPos;
         uniform int fogMode; uniform vec3 fogColor; uniform float fogDensity; uniform float fogStart; uniform float fogEnd;
         out vec4 finalColor;
-        float visibility(float d) {
-            if (fogMode == 0) return 1.0;
-            if (fogMode == 1) return clamp((fogEnd - d) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
-            if (fogMode == 2) return clamp(exp(-fogDensity * d), 0.0, 1.0);
-            float k = fogDensity * d; return clamp(exp(-k * k), 0.0, 1.0);
-        }
+        {{FogVisibility}}
         void main() {
             vec3 rgb = colDiffuse.rgb * fragShade.rgb;
             if (unlit == 0) {
@@ -187,6 +177,16 @@ internal static class ShaderSources
             rgb += emission;
             if (fogged == 1) rgb = mix(fogColor, rgb, visibility(length(viewPos - fragPos)));
             finalColor = vec4(rgb, colDiffuse.a);
+        }
+        """;
+
+    /// <summary>How much of a surface at distance d shows through the fog (shared by the surface shaders).</summary>
+    const string FogVisibility = """
+        float visibility(float d) {
+            if (fogMode == 0) return 1.0;
+            if (fogMode == 1) return clamp((fogEnd - d) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            if (fogMode == 2) return clamp(exp(-fogDensity * d), 0.0, 1.0);
+            float k = fogDensity * d; return clamp(exp(-k * k), 0.0, 1.0);
         }
         """;
 
