@@ -76,8 +76,8 @@ public sealed partial class RaylibHost
         DrawCalls++;
     }
 
-    // the picture replaces what the window held (it is not cleared first): written, not blended, which also
-    // spares reading the window back for every pixel
+    // a copy replaces what its target held (the window is not cleared first): written, not blended, which also
+    // spares reading the target back for every pixel
     static void BeginCopy() { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
     static void EndCopy() { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
 
@@ -93,7 +93,7 @@ public sealed partial class RaylibHost
             var down = fx.Dof ? focusDownsample : downsample;
             SetPictureFiltered(true);
             BeginTextureMode(blurTarget);
-            Rlgl.DisableColorBlend();   // the alpha written is the depth-of-field amount, not a coverage
+            BeginCopy();   // the alpha written is the depth-of-field amount, not a coverage
             down.Set(down.Texel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
             down.Set(down.Slice, fx.Slice);
             down.Set(down.Focus, fx.FocusDistance);
@@ -104,8 +104,8 @@ public sealed partial class RaylibHost
             down.Set(down.Depth, postTarget.Depth);
             DrawTexturePro(tex, flipped, new Rectangle(0, 0, small.Width, small.Height), Vector2.Zero, 0f, RlColor.White);
             EndShaderMode();
+            EndCopy();
             EndTextureMode();
-            Rlgl.EnableColorBlend();
             SetPictureFiltered(false);
             DrawCalls++;
         }
