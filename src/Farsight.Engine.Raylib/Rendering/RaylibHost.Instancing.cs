@@ -114,14 +114,18 @@ public sealed partial class RaylibHost
         EnsureInstanceData(count);
         var baseColor = mat?.Color ?? Color.White;
         bool lit = false;
+        float alpha = 1f;
         for (int i = 0; i < count; i++)
         {
             int k = queueOrder[start + i];
             var r = queued[k];
             var lights = LightsReachingCopy(queuedMin[k], queuedMax[k]);
             lit |= lights.X >= 0f;
-            WriteInstance(i, r.Transform.LocalToWorld, baseColor * r.Tint, queuedMin[k].Y, queuedMax[k].Y - queuedMin[k].Y, lights);
+            var color = baseColor * r.Tint;
+            alpha = MathF.Min(alpha, color.A);
+            WriteInstance(i, r.Transform.LocalToWorld, color, queuedMin[k].Y, queuedMax[k].Y - queuedMin[k].Y, lights);
         }
+        BlendIfSeeThrough(alpha);
         // copies no light reaches take the plain surface
         var s = (flags & 4) == 0 && !lit && plainInstanced is not null ? plainInstanced : instanced;
         s.SetSurface(flags, Emission(mat));

@@ -139,10 +139,14 @@ public sealed partial class RaylibHost
             }
             Submit(r, r.MeshSeenFrom(pos, cam.TanHalfFov, h, min, max), min, max, pos);
         }
-        // people and cars first: close up they hide much of the city, whose pixels behind them then skip shading
+        BeginSolid();
+        // people and cars first: close up they hide much of the city, whose pixels behind them then skip shading;
+        // handed over at once, so their pixels are filled while the city is still being set up
         DrawQueued();
+        if (Triangles > trianglesAtFlush) { GlFlush.Now(); trianglesAtFlush = Triangles; }
         DrawSolos();
         if (skyBehind) DrawSkyBehind(world, cam, w, h, depthHi);
+        EndSolid();
         DrawOutlines(world, cam, frustum, h);
         DrawBlobShadows(world, cam, frustum);
         if (nTransparent > 0)
@@ -178,6 +182,7 @@ public sealed partial class RaylibHost
         bool twoSided = (flags & 4) != 0;
         if (twoSided) Rlgl.DisableBackfaceCulling();
         var color = (mat?.Color ?? Color.White) * r.Tint;
+        BlendIfSeeThrough(color.A);
         unsafe { s.Material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(color); }
         var model = Matrix4x4.Transpose(r.Transform.LocalToWorld);
         int drawn = twoSided ? -1 : DrawFacingRuns(mesh, r, pieces, s, model);

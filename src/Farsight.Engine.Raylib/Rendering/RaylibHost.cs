@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -164,6 +165,7 @@ public sealed partial class RaylibHost : IDisposable
         if (scene.Loader.ShowingLoadingScreen) DrawLoadingScreen(w, h, scene.Loader.LoadingProgress);
         if (capture is not null) while (capture.TryNext(out var path)) screenshotPaths.Enqueue(path);
         while (screenshotPaths.Count > 0) SaveFrame(screenshotPaths.Dequeue());
+        ReportScreenshotErrors();
         long t1 = Stopwatch.GetTimestamp();
         EndDrawing();
         long t2 = Stopwatch.GetTimestamp();
@@ -194,21 +196,49 @@ public sealed partial class RaylibHost : IDisposable
         world.ScreenSize = new Vector2(w, h);
     }
 
+    /// <summary>
+    /// Reads the frame back at once and writes the file beside the game: encoding a picture takes several frames'
+    /// time, which would stall play. Closing the window waits for the files still being written.
+    /// </summary>
     void SaveFrame(string path)
     {
         Rlgl.DrawRenderBatchActive();   // queued 2D drawing would otherwise be missing from the capture
         var image = LoadImageFromScreen();
+        screenshotWrites.RemoveAll(IsDone);
+        screenshotWrites.Add(Task.Run(() => WriteImage(image, path)));
+    }
+
+    static readonly Predicate<Task> IsDone = t => t.IsCompleted;
+    readonly List<Task> screenshotWrites = new();
+    readonly ConcurrentQueue<string> screenshotErrors = new();
+
+    void WriteImage(Image image, string path)
+    {
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!ExportImage(image, path)) log.Error($"screenshot: could not write {path}");
+            if (!ExportImage(image, path)) screenshotErrors.Enqueue($"screenshot: could not write {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"screenshot: could not write {path}: {e.Message}");
+            screenshotErrors.Enqueue($"screenshot: could not write {path}: {e.Message}");
         }
         finally { UnloadImage(image); }
+    }
+
+    /// <summary>Logs, on the drawing thread, the screenshots that could not be written.</summary>
+    void ReportScreenshotErrors()
+    {
+        while (screenshotErrors.TryDequeue(out var message)) log.Error(message);
+    }
+
+    void FinishScreenshots()
+    {
+        try { Task.WaitAll(screenshotWrites.ToArray()); }
+        catch (AggregateException e) { log.Error("screenshot: " + e.InnerException?.Message); }
+        screenshotWrites.Clear();
+        ReportScreenshotErrors();
     }
 
     static Texture2D MakeSoftDot(float solid)
@@ -228,6 +258,7 @@ public sealed partial class RaylibHost : IDisposable
     {
         if (!open) return;
         open = false;
+        FinishScreenshots();
         DestroyTargets();
         meshes.Dispose();
         surface.Dispose();
