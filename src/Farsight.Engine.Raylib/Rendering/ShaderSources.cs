@@ -5,75 +5,80 @@ internal static class ShaderSources
 {
     public const int MaxLights = 24;
 
+    // A software renderer works out every value handed from the vertex to the pixel for each triangle and again for
+    // each pixel, four at a time: the shaders below pack them into as few four-value slots as they can. The height
+    // over the base is handed on already divided by the contact shadow's reach, which keeps it linear.
+
     /// <summary>Vertex colours, sun, hemispheric ambient, nearby point and spot lights, emission, contact darkening and fog.</summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        uniform vec4 colDiffuse; uniform int useVertexColor; uniform int unlit;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround;
-        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec3 fragLight;
+        uniform float baseY; uniform float baseHeight;
+        out vec4 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec3 fragLight;
         void main() {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            fragColor = colDiffuse * (useVertexColor == 1 ? vertexColor : vec4(1.0));
             fragLight = mix(ambientGround, ambientSky, fragNormal.y * 0.5 + 0.5) + sunColor * max(dot(fragNormal, -sunDir), 0.0);
+            fragPos = vec4(world, baseHeight > 0.25 && unlit == 0 ? (world.y - baseY) / min(baseHeight * 0.5, 2.5) : 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     /// <summary>
     /// The lit surface for many copies of one mesh in one draw: each instance brings its placement, its colour
-    /// (material colour times tint) and the base height and height of its box for the contact darkening.
+    /// (material colour times tint), the base height and height of its box for the contact darkening, and the lights
+    /// that reach it.
     /// </summary>
     public const string LitInstancedVertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         in mat4 instanceTransform; in vec4 instanceColor; in vec2 instanceBase; in vec4 instanceLights;
-        uniform mat4 mvp;
+        uniform mat4 mvp; uniform int useVertexColor; uniform int unlit;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround;
-        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec3 fragLight; out vec4 instColor; out vec2 instBase;
+        out vec4 fragPos; out vec3 fragNormal; out vec4 fragColor; out vec3 fragLight;
         flat out vec4 instLights;
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
             // the cofactor matrix turns normals like the inverse transpose, up to a scale the normalize removes
             mat3 m = mat3(instanceTransform);
             vec3 n = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
             fragNormal = normalize(n * sign(dot(m[0], cross(m[1], m[2]))));
-            fragColor = vertexColor;
+            fragColor = instanceColor * (useVertexColor == 1 ? vertexColor : vec4(1.0));
             fragLight = mix(ambientGround, ambientSky, fragNormal.y * 0.5 + 0.5) + sunColor * max(dot(fragNormal, -sunDir), 0.0);
-            instColor = instanceColor;
-            instBase = instanceBase;
+            fragPos = vec4(world.xyz, instanceBase.y > 0.25 && unlit == 0 ? (world.y - instanceBase.x) / min(instanceBase.y * 0.5, 2.5) : 1.0);
             instLights = instanceLights;
             gl_Position = mvp * world;
         }
         """;
 
     /// <summary>
-    /// The lit fragment stage reading the colour, the base and the lights from the instance instead of uniforms: each
-    /// copy names up to four of the camera's lights that reach it (-1 ends the list), so a pixel runs those alone.
+    /// The lit fragment stage reading the lights from the instance instead of uniforms: each copy names up to four of
+    /// the camera's lights that reach it (-1 ends the list), so a pixel runs those alone.
     /// </summary>
     public static string LitInstancedFragment => LitFragment
-        .Replace("uniform vec4 colDiffuse;", "in vec4 instColor; in vec2 instBase; flat in vec4 instLights;\n#define colDiffuse instColor")
-        .Replace("for (int i = 0; i < lightCount; i++) {", "for (int k = 0; k < 4; k++) {\n int i = int(instLights[k]); if (i < 0) break;")
-        .Replace("uniform float baseY; uniform float baseHeight;", "#define baseY instBase.x\n#define baseHeight instBase.y");
+        .Replace("uniform int lightCount;", "flat in vec4 instLights;")
+        .Replace("lightCount > 0", "instLights.x >= 0.0")
+        .Replace("for (int i = 0; i < lightCount; i++) {", "for (int k = 0; k < 4; k++) {\n int i = int(instLights[k]); if (i < 0) break;");
 
     public const string LitFragment = $$"""
         #version 330
-        in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor; in vec3 fragLight;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission; uniform int unlit; uniform int useVertexColor; uniform int fogged; uniform int twoSided;
+        in vec4 fragPos; in vec3 fragNormal; in vec4 fragColor; in vec3 fragLight;
+        uniform vec3 emission; uniform int unlit; uniform int fogged; uniform int twoSided;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform int fogMode; uniform vec3 fogColor; uniform float fogDensity; uniform float fogStart; uniform float fogEnd;
-        uniform float baseY; uniform float baseHeight;
         uniform int lightCount;
         uniform vec4 lightPosRange[24]; uniform vec4 lightColor[24]; uniform vec4 lightSpot[24];
         out vec4 finalColor;
         vec3 skyAndSun(vec3 n) { return mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0); }
         {{FogVisibility}}
         void main() {
-            vec4 base = colDiffuse * (useVertexColor == 1 ? fragColor : vec4(1.0));
+            vec4 base = fragColor;
+            vec3 pos = fragPos.xyz;
             vec3 rgb;
             if (unlit == 1) rgb = base.rgb + emission;
             else {
@@ -83,11 +88,11 @@ internal static class ShaderSources
                 vec3 n = fragNormal;
                 if (twoSided == 1 || lightCount > 0) {
                     n = normalize(fragNormal);
-                    if (twoSided == 1 && dot(n, viewPos - fragPos) < 0.0) { n = -n; light = skyAndSun(n); }
+                    if (twoSided == 1 && dot(n, viewPos - pos) < 0.0) { n = -n; light = skyAndSun(n); }
                 }
                 for (int i = 0; i < lightCount; i++) {
                     // pixels out of a light's reach skip it; whole blocks of them skip the work below
-                    vec3 toL = lightPosRange[i].xyz - fragPos; float d2 = dot(toL, toL); float r = lightPosRange[i].w;
+                    vec3 toL = lightPosRange[i].xyz - pos; float d2 = dot(toL, toL); float r = lightPosRange[i].w;
                     if (d2 < r * r) {
                         float d = sqrt(d2); vec3 l = toL / max(d, 0.0001);
                         float q = d / r; float fall = (1.0 - q * q); fall *= fall;
@@ -97,22 +102,20 @@ internal static class ShaderSources
                     }
                 }
                 // objects darken towards where they meet the ground
-                float ao = 1.0;
-                if (baseHeight > 0.25) ao = mix(0.55, 1.0, smoothstep(0.0, min(baseHeight * 0.5, 2.5), fragPos.y - baseY));
+                float ao = fragPos.w < 1.0 ? mix(0.55, 1.0, smoothstep(0.0, 1.0, fragPos.w)) : 1.0;
                 // a faint variation per 2 m patch keeps big floors and roofs from looking like plastic
                 float grain = 1.0;
-                if (n.y > 0.7) { vec3 h = fract(vec3(floor(fragPos.xzx * 0.5)) * 0.1031); h += dot(h, h.yzx + 33.33); grain = 0.96 + 0.04 * fract((h.x + h.y) * h.z); }
+                if (n.y > 0.7) { vec3 h = fract(vec3(floor(pos.xzx * 0.5)) * 0.1031); h += dot(h, h.yzx + 33.33); grain = 0.96 + 0.04 * fract((h.x + h.y) * h.z); }
                 rgb = base.rgb * light * ao * grain + emission;
             }
-            if (fogged == 1) rgb = mix(fogColor, rgb, visibility(length(viewPos - fragPos)));
+            if (fogged == 1) rgb = mix(fogColor, rgb, visibility(length(viewPos - pos)));
             finalColor = vec4(rgb, base.a);
         }
         """;
 
     /// <summary>
     /// The lit surface for what only the sky and the sun light and is seen from its front (most of the city): the
-    /// colour leaves the vertex already lit, so a pixel gets its place and colour and nothing else. Each value handed
-    /// from vertex to pixel costs a software renderer on every pixel, and the full surface hands over thirteen.
+    /// colour leaves the vertex already lit, so a pixel gets its place, colour and height over the base and nothing else.
     /// </summary>
     public const string PlainVertex = """
         #version 330
@@ -120,14 +123,13 @@ internal static class ShaderSources
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround; uniform int unlit;
         uniform float baseY; uniform float baseHeight;
-        out vec3 fragPos; out vec4 fragShade; out float fragAbove;
+        out vec4 fragPos; out vec4 fragShade;
         void main() {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0);
             fragShade = vec4(vertexColor.rgb * (unlit == 1 ? vec3(1.0) : light), n.y);
-            // height over the base in parts of the contact shadow's reach (linear, so it can be handed on)
-            fragAbove = baseHeight > 0.25 && unlit == 0 ? (fragPos.y - baseY) / min(baseHeight * 0.5, 2.5) : 1.0;
+            fragPos = vec4(world, baseHeight > 0.25 && unlit == 0 ? (world.y - baseY) / min(baseHeight * 0.5, 2.5) : 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -140,17 +142,16 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambientSky; uniform vec3 ambientGround; uniform int unlit;
         uniform int useVertexColor;
-        out vec3 fragPos; out vec4 fragShade; out float fragAbove;
+        out vec4 fragPos; out vec4 fragShade;
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
             mat3 m = mat3(instanceTransform);
             vec3 c = cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z;
             vec3 n = normalize(c * sign(dot(m[0], cross(m[1], m[2]))));
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDir), 0.0);
             vec3 color = instanceColor.rgb * (useVertexColor == 1 ? vertexColor.rgb : vec3(1.0));
             fragShade = vec4(color * (unlit == 1 ? vec3(1.0) : light), n.y);
-            fragAbove = instanceBase.y > 0.25 && unlit == 0 ? (world.y - instanceBase.x) / min(instanceBase.y * 0.5, 2.5) : 1.0;
+            fragPos = vec4(world.xyz, instanceBase.y > 0.25 && unlit == 0 ? (world.y - instanceBase.x) / min(instanceBase.y * 0.5, 2.5) : 1.0);
             gl_Position = mvp * world;
         }
         """;
@@ -161,7 +162,7 @@ internal static class ShaderSources
     /// <summary>The pixel stage of the plain surfaces: contact darkening, the ground's grain, emission and fog.</summary>
     public const string PlainFragment = $$"""
         #version 330
-        in vec3 fragPos; in vec4 fragShade; in float fragAbove;
+        in vec4 fragPos; in vec4 fragShade;
         uniform vec4 colDiffuse; uniform vec3 emission; uniform int unlit; uniform int fogged; uniform vec3 viewPos;
         uniform int fogMode; uniform vec3 fogColor; uniform float fogDensity; uniform float fogStart; uniform float fogEnd;
         out vec4 finalColor;
@@ -169,13 +170,13 @@ internal static class ShaderSources
         void main() {
             vec3 rgb = colDiffuse.rgb * fragShade.rgb;
             if (unlit == 0) {
-                float ao = fragAbove < 1.0 ? mix(0.55, 1.0, smoothstep(0.0, 1.0, fragAbove)) : 1.0;
+                float ao = fragPos.w < 1.0 ? mix(0.55, 1.0, smoothstep(0.0, 1.0, fragPos.w)) : 1.0;
                 float grain = 1.0;
                 if (fragShade.a > 0.7) { vec3 h = fract(vec3(floor(fragPos.xzx * 0.5)) * 0.1031); h += dot(h, h.yzx + 33.33); grain = 0.96 + 0.04 * fract((h.x + h.y) * h.z); }
                 rgb *= ao * grain;
             }
             rgb += emission;
-            if (fogged == 1) rgb = mix(fogColor, rgb, visibility(length(viewPos - fragPos)));
+            if (fogged == 1) rgb = mix(fogColor, rgb, visibility(length(viewPos - fragPos.xyz)));
             finalColor = vec4(rgb, colDiffuse.a);
         }
         """;
