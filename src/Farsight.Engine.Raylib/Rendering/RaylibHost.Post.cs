@@ -19,13 +19,14 @@ public sealed partial class RaylibHost
 
     // builds of the effect pass by the effects they hold (radial blur 1, depth of field 2, vignette 4), made when first used
     readonly PostShader[] postShaders = new PostShader[8];
-    PostShader downsample, focusDownsample, radialBlur;
+    PostShader downsample, focusDownsample, radialBlur, focusRadialBlur;
 
     void LoadPostShaders()
     {
         downsample = new PostShader(ShaderSources.DownsampleFragment);
         focusDownsample = new PostShader(ShaderSources.DownsampleWithFocusFragment);
         radialBlur = new PostShader(ShaderSources.RadialBlurFragment);
+        focusRadialBlur = new PostShader(ShaderSources.RadialBlurWithFocusFragment);
         for (int key = 1; key < postShaders.Length; key++) PostFor((key & 1) != 0, (key & 2) != 0, (key & 4) != 0);
     }
 
@@ -41,6 +42,7 @@ public sealed partial class RaylibHost
         downsample?.Dispose();
         focusDownsample?.Dispose();
         radialBlur?.Dispose();
+        focusRadialBlur?.Dispose();
     }
 
     /// <summary>The strongest blur and vignette among enabled cameras' effects, and depth of field if one asks for it.</summary>
@@ -113,12 +115,15 @@ public sealed partial class RaylibHost
         if (fx.Blur > 0.001f)
         {
             var small = blurTarget.Texture;
+            var radial = fx.Dof ? focusRadialBlur : radialBlur;
             BeginTextureMode(radialTarget);
-            radialBlur.Set(radialBlur.BlurCenter, center);
-            radialBlur.Set(radialBlur.BlurAmount, fx.Blur);
-            BeginShaderMode(radialBlur.Shader);
+            BeginCopy();   // its alpha is how much of the sharp picture stays, not a coverage
+            radial.Set(radial.BlurCenter, center);
+            radial.Set(radial.BlurAmount, fx.Blur);
+            BeginShaderMode(radial.Shader);
             DrawTexturePro(small, new Rectangle(0, 0, small.Width, -small.Height), new Rectangle(0, 0, small.Width, small.Height), Vector2.Zero, 0f, RlColor.White);
             EndShaderMode();
+            EndCopy();
             EndTextureMode();
             DrawCalls++;
         }

@@ -259,9 +259,12 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// Streaks running out from a centre, worked out on the quarter-size blurred copy (which holds no finer detail) for
-    /// the screen pass to read in one tap.
+    /// Streaks running out from a centre, worked out on the quarter-size blurred copy (which holds no finer detail).
+    /// The screen pass reads the result in one tap: its colour is what the streaks (and, with depth of field, the
+    /// copy's own blur) add, its alpha how much of the sharp picture stays, both smooth enough for a quarter size.
     /// </summary>
+    public static string RadialBlurWithFocusFragment => RadialBlurFragment.Replace("#version 330", "#version 330\n#define FOCUS\n");
+
     public const string RadialBlurFragment = """
         #version 330
         in vec2 fragTexCoord; in vec4 fragColor;
@@ -270,13 +273,20 @@ internal static class ShaderSources
         void main() {
             vec2 d = fragTexCoord - blurCenter; vec3 sum = vec3(0.0);
             for (int i = 0; i < 8; i++) sum += texture(texture0, blurCenter + d * (1.0 - blurAmount * 0.25 * float(i) / 8.0)).rgb;
-            finalColor = vec4(sum / 8.0, 1.0);
+            // the streaks grow out from a sharp centre
+            float streaks = smoothstep(0.02, 0.3, length(d));
+        #ifdef FOCUS
+            vec4 soft = texture(texture0, fragTexCoord);   // its alpha is how far the depth of field blurs here
+            finalColor = vec4(sum / 8.0 * streaks * (1.0 - soft.a) + soft.rgb * soft.a, (1.0 - streaks) * (1.0 - soft.a));
+        #else
+            finalColor = vec4(sum / 8.0 * streaks, 1.0 - streaks);
+        #endif
         }
         """;
 
     /// <summary>
-    /// Screen pass: radial blur and depth-of-field blur (both read the quarter-size blurred copy, so a blurred pixel costs a
-    /// few taps; for depth of field the copy's alpha says how much), then the vignette. Each effect is compiled in only when on: a software renderer runs every texture read of
+    /// Screen pass: radial blur and depth-of-field blur (both from quarter-size copies, so a pixel costs one tap for
+    /// them; for depth of field alone the blurred copy's alpha says how much), then the vignette. Each effect is compiled in only when on: a software renderer runs every texture read of
     /// a shader, taken branch or not.
     /// </summary>
     public static string PostFragmentWith(bool radialBlur, bool depthOfField, bool vignette) =>
@@ -294,10 +304,10 @@ internal static class ShaderSources
             vec2 uv = fragTexCoord;
             vec4 c = texture(texture0, uv);
         #ifdef RADIAL_BLUR
-            // the streaks grow out from a sharp centre
-            c = mix(c, texture(radialTex, uv), smoothstep(0.02, 0.3, length(uv - blurCenter)));
-        #endif
-        #ifdef DEPTH_OF_FIELD
+            // the streaks' copy holds the depth of field's blur too
+            vec4 streaks = texture(radialTex, uv);
+            c.rgb = c.rgb * streaks.a + streaks.rgb;
+        #elif defined(DEPTH_OF_FIELD)
             vec4 soft = texture(blurTex, uv);
             c.rgb = mix(c.rgb, soft.rgb, soft.a);
         #endif
