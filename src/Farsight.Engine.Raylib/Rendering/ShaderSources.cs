@@ -108,7 +108,7 @@ internal static class ShaderSources
                 if (n.y > 0.7) { vec3 h = fract(vec3(floor(pos.xzx * 0.5)) * 0.1031); h += dot(h, h.yzx + 33.33); grain = 0.96 + 0.04 * fract((h.x + h.y) * h.z); }
                 rgb = base.rgb * light * ao * grain + emission;
             }
-            if (fogged == 1) rgb = mix(fogColor, rgb, visibility(length(viewPos - pos)));
+            if (fogged == 1) rgb = mix(fogColor, rgb, visibility(viewPos - pos));
             finalColor = vec4(rgb, base.a);
         }
         """;
@@ -176,18 +176,22 @@ internal static class ShaderSources
                 rgb *= ao * grain;
             }
             rgb += emission;
-            if (fogged == 1) rgb = mix(fogColor, rgb, visibility(length(viewPos - fragPos.xyz)));
+            if (fogged == 1) rgb = mix(fogColor, rgb, visibility(viewPos - fragPos.xyz));
             finalColor = vec4(rgb, colDiffuse.a);
         }
         """;
 
-    /// <summary>How much of a surface at distance d shows through the fog (shared by the surface shaders).</summary>
+    /// <summary>
+    /// How much of a surface seen along <c>v</c> (from it to the eye) shows through the fog, shared by the surface
+    /// shaders; the squared fog, the usual one, needs no square root: e^(-(k d)²) = 2^(-k² log₂e · v·v).
+    /// </summary>
     const string FogVisibility = """
-        float visibility(float d) {
+        float visibility(vec3 v) {
+            if (fogMode == 3) return exp2(-fogDensity * fogDensity * 1.442695 * dot(v, v));
             if (fogMode == 0) return 1.0;
+            float d = length(v);
             if (fogMode == 1) return clamp((fogEnd - d) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
-            if (fogMode == 2) return clamp(exp(-fogDensity * d), 0.0, 1.0);
-            float k = fogDensity * d; return clamp(exp(-k * k), 0.0, 1.0);
+            return clamp(exp(-fogDensity * d), 0.0, 1.0);
         }
         """;
 
