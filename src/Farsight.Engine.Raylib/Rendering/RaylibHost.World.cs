@@ -143,7 +143,7 @@ public sealed partial class RaylibHost
         // people and cars first: close up they hide much of the city, whose pixels behind them then skip shading;
         // handed over at once, so their pixels are filled while the city is still being set up
         DrawQueued();
-        if (Triangles > trianglesAtFlush) { GlFlush.Now(); trianglesAtFlush = Triangles; }
+        HandOverEvery(1);
         DrawSolos();
         if (skyBehind) DrawSkyBehind(world, cam, w, h, depthHi);
         EndSolid();

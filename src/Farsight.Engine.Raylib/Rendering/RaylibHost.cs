@@ -220,7 +220,7 @@ public sealed partial class RaylibHost : IDisposable
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (!ExportImage(image, path)) screenshotErrors.Enqueue($"screenshot: could not write {path}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)   // off the drawing thread nothing else would see it: it is logged like the rest
         {
             screenshotErrors.Enqueue($"screenshot: could not write {path}: {e.Message}");
         }
@@ -235,8 +235,7 @@ public sealed partial class RaylibHost : IDisposable
 
     void FinishScreenshots()
     {
-        try { Task.WaitAll(screenshotWrites.ToArray()); }
-        catch (AggregateException e) { log.Error("screenshot: " + e.InnerException?.Message); }
+        Task.WaitAll(screenshotWrites.ToArray());   // each write catches its own failures
         screenshotWrites.Clear();
         ReportScreenshotErrors();
     }
