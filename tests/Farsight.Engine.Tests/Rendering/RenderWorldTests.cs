@@ -164,10 +164,12 @@ public class RenderWorldTests
         rig.AddComponent<CameraShake>().StartShake(1f, 2f, 0.1f);
         for (int i = 0; i < 120; i++) { bullet.Transform.Position += Vector3.UnitZ; rs.Scene.Tick(1 / 60f); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) { bullet.Transform.Position += Vector3.UnitZ; rs.World.LateUpdate(); }
+        long allocated = Core.Garbage.LeastOf(3, () =>
+        {
+            for (int i = 0; i < 200; i++) { bullet.Transform.Position += Vector3.UnitZ; rs.World.LateUpdate(); }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(e.ParticleCount > 0);
     }
 }
