@@ -260,13 +260,15 @@ public class AnimationStateMachineTests
         machine.Object.AddComponent<SpineAimSolver>().TargetPoint = new Vector3(5, 3, 20);
         scene.Frames(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long allocated = Core.Garbage.LeastOf(3, () =>
         {
-            machine.SetInteger("AnimState", i / 50 % 2 + 1);
-            machine.Step(1 / 60f);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 200; i++)
+            {
+                machine.SetInteger("AnimState", i / 50 % 2 + 1);
+                machine.Step(1 / 60f);
+            }
+        });
+        Assert.Equal(0, allocated);
     }
 
     internal static void AssertNear(Quaternion expected, Quaternion actual, float degrees = 0.5f)

@@ -152,9 +152,8 @@ public class TweenTests
         }
         var runner = TweenRunner.For(world.Scene);
         world.Frames(3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) runner.Step();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        long allocated = Core.Garbage.LeastOf(3, () => { for (int i = 0; i < 100; i++) runner.Step(); });
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

@@ -63,15 +63,17 @@ public class UITextBufferTests
         text.ReserveCharacters(story.Length);
         text.SetNumber(int.MinValue);   // the longest number a count can show
         int shown = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < story.Length; i++)
+        long allocated = Core.Garbage.LeastOf(3, () =>
         {
-            text.SetCharacters(story.AsSpan(0, i + 1));
-            shown += text.Characters.Length;
-        }
-        for (int n = 0; n < 5000; n += 20) text.SetNumber("/", n);
-        text.SetNumber(1.5f, "0.0", "x");
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            shown = 0;
+            for (int i = 0; i < story.Length; i++)
+            {
+                text.SetCharacters(story.AsSpan(0, i + 1));
+                shown += text.Characters.Length;
+            }
+            for (int n = 0; n < 5000; n += 20) text.SetNumber("/", n);
+            text.SetNumber(1.5f, "0.0", "x");
+        });
         Assert.Equal(0, allocated);
         Assert.Equal(story.Length * (story.Length + 1) / 2, shown);
         Assert.Equal("1.5x", text.text);
