@@ -101,18 +101,18 @@ public class FrameBudgetTests
     {
         // a fresh bake each try: beside the other test runs the thread can lose enough of a frame that the budget
         // rightly leaves a walker or two for the next one, so one try in three must serve them all at once
-        for (int attempt = 1; ; attempt++)
+        NavAgent[] agents = null;
+        for (int attempt = 0; attempt < 3; attempt++)
         {
             var nav = City().Judged();
             nav.FrameBudgetMilliseconds = DefaultBudget;
-            var (scene, agents) = Crowd(nav, 24);
+            (var scene, agents) = Crowd(nav, 24);
             foreach (var a in agents) a.SetDestination(a.Transform.Position + new Vector3(0, 0, 4));
             scene.Tick(1f / 60f);
             Assert.True(nav.LastFrameSearchMilliseconds <= FrameLimitMilliseconds, $"the first frame spent {nav.LastFrameSearchMilliseconds:0.000} ms on paths");
-            bool allServed = agents.All(a => a.PathStatus == NavPathStatus.Complete);
-            if (allServed) return;
-            if (attempt == 3) Assert.All(agents, a => Assert.Equal(NavPathStatus.Complete, a.PathStatus));
+            if (agents.All(a => a.PathStatus == NavPathStatus.Complete)) return;
         }
+        Assert.All(agents, a => Assert.Equal(NavPathStatus.Complete, a.PathStatus));
     }
 
     [Theory]
