@@ -58,7 +58,7 @@ internal sealed class FrameFigures
         Start().Add("update ").Add(Math.Max(0, updateMs - physics), 2).Add("  physics ").Add(physics, 2).Add("  render ").Add(submitMs, 2)
             .Add("  present ").Add(presentMs, 2).Add(" ms");
         Show(ref y);
-        Start().Add("draws ").Add(drawCalls, 0).Add("  tris ").Add(triangles, 0).Add("  culled ").Add(stats?.Culled ?? 0, 0);
+        Start().Add("draws ").Add(drawCalls, 0).Add("  tris ").Add(triangles, 0).Add("  culled ").Add(stats?.Culled ?? 0, 0).Add("  hidden ").Add(stats?.Occluded ?? 0, 0);
         Show(ref y);
         Start().Add("path search ").Add(path, 2).Add(" ms  alloc ").Add(frameAlloc, 0).Add(" B/frame");
         Show(ref y);

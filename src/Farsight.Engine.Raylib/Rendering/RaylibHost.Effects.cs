@@ -206,6 +206,7 @@ public sealed partial class RaylibHost
                 r.GetWorldBounds(out var min, out var max);
                 if (!frustum.Intersects(min, max)) continue;
                 float rim = o.Width * 5f * pixel * Vector3.Distance(eye, (min + max) * 0.5f);
+                if (occluding && occlusion.Hides(min - new Vector3(rim), max + new Vector3(rim))) continue;
                 var mesh = r.MeshSeenFrom(eye, cam.TanHalfFov, screenH, min, max);   // the rim of what is drawn
                 var scale = r.Transform.LossyScale;
                 var size = mesh.BoundsSize * new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));

@@ -34,7 +34,7 @@ public sealed partial class RaylibHost
             if (run.FacesAwayFrom(eye)) continue;
             var min = run.BoundsMin; var max = run.BoundsMax;
             if (placed) Bounds.Transform(min, max, toWorld, out min, out max);
-            if (!drawFrustum.Intersects(min, max)) continue;
+            if (!drawFrustum.Intersects(min, max) || (occluding && occlusion.Hides(min, max))) continue;
             indices += run.IndexCount;
             // a run that follows on from the last one kept extends it
             if (n > 0 && run.FirstIndex == runEnd) runCounts[n - 1] += run.IndexCount;

@@ -41,6 +41,7 @@ public sealed partial class RaylibHost
             ClearBackground(new RlColor(8, 10, 14, 255));
         }
         world.Stats.Culled = 0;
+        world.Stats.Occluded = 0;
         world.Stats.Particles = 0;
         windowed = window is { } uncovered && ClipToWindow(uncovered, screenW, screenH, w, h);
         for (int i = 0; i < n; i++)
@@ -113,6 +114,7 @@ public sealed partial class RaylibHost
         Rlgl.SetCullFace(0);   // the mirrored view turns front faces clockwise: cull the counter-clockwise ones
         var frustum = windowed ? cam.GetFrustum(aspect, windowLeft, windowRight, windowBottom, windowTop) : cam.GetFrustum(aspect);
         drawFrustum = frustum;
+        occluding = BuildOcclusion(world, cam, aspect);
         PickLights(world, cam.ViewPosition, frustum);
         SetFrameUniforms(surface, world, cam);
         SetFrameUniforms(plainSurface, world, cam);
@@ -130,6 +132,7 @@ public sealed partial class RaylibHost
             if (!r.IsVisible || !cam.SeesLayer(r.Object.Layer)) continue;
             r.GetWorldBounds(out var min, out var max);
             if (!frustum.Intersects(min, max)) { world.Stats.Culled++; continue; }
+            if (occluding && occlusion.Hides(min, max)) { world.Stats.Occluded++; continue; }
             if (r.Material is { Transparent: true })
             {
                 if (nTransparent == transparent.Length) { Array.Resize(ref transparent, nTransparent * 2); Array.Resize(ref transparentKeys, nTransparent * 2); }

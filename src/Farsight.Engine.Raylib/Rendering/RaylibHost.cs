@@ -155,7 +155,7 @@ public sealed partial class RaylibHost : IDisposable
             // what the interface covers with opaque images need not be drawn: a scope's surround, a full-screen panel
             var view = UiSystem.For(scene).FindWorldWindow(new Vector2(w, h), out var window);
             if (view != WorldView.Hidden) covered = DrawWorld(world, w, h, view == WorldView.Window ? window : null);
-            else world.Stats.Culled = world.Stats.Particles = 0;
+            else world.Stats.Culled = world.Stats.Occluded = world.Stats.Particles = 0;
         }
         if (!covered) ClearBackground(new RlColor(8, 10, 14, 255));
         ui.Draw(scene);

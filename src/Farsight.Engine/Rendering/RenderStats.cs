@@ -7,6 +7,8 @@ public sealed class RenderStats
     public int Triangles;
     /// <summary>Mesh renderers skipped because they lay outside every camera's view.</summary>
     public int Culled;
+    /// <summary>Mesh renderers in view but skipped because big solids hid them.</summary>
+    public int Occluded;
     public int Particles;
     /// <summary>Wall-clock milliseconds spent handing the frame to the GPU, and in the buffer swap.</summary>
     public double SubmitMilliseconds;
@@ -14,7 +16,7 @@ public sealed class RenderStats
 
     public void Reset()
     {
-        DrawCalls = Triangles = Culled = Particles = 0;
+        DrawCalls = Triangles = Culled = Occluded = Particles = 0;
         SubmitMilliseconds = PresentMilliseconds = 0;
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class RenderWorld
     internal readonly RenderList<DollyCart> carts = Make<DollyCart>();
     internal readonly RenderList<CameraShake> shakes = Make<CameraShake>();
     internal readonly RenderList<BlobShadow> blobShadows = Make<BlobShadow>();
+    internal readonly RenderList<OccluderBoxes> occluders = Make<OccluderBoxes>();
     long enableOrder;
 
     static RenderList<T> Make<T>() where T : RenderComponent => new(static c => c.listIndex, static (c, i) => c.listIndex = i);
@@ -71,6 +72,7 @@ public sealed partial class RenderWorld
     public RenderList<VirtualCamera> VirtualCameras => virtualCameras;
     public RenderList<CameraBrain> Brains => brains;
     public RenderList<BlobShadow> BlobShadows => blobShadows;
+    public RenderList<OccluderBoxes> Occluders => occluders;
 
     /// <summary>The enabled camera tagged "MainCamera" (the highest in draw order when there are several), or null.</summary>
     public Camera MainCamera

@@ -29,6 +29,7 @@ internal sealed partial class CityBuilder
             float h = Rand(10, 26);
             var min = new Vector3(x + 3, 0, Rand(-170, -150)); var max = new Vector3(x + 42, h, -84);
             Block(min, max, Pick(s.Facades).Shade(0.9f), BoxFaces.Sides | BoxFaces.Top);
+            Occluder(min, max);
         }
     }
 
@@ -56,6 +57,7 @@ internal sealed partial class CityBuilder
             if (beachfront)
             {
                 Block(new Vector3(lot.X, 0, lot.Z), new Vector3(lotMax.X, 4f, lotMax.Z), s.Facades[0].Shade(0.9f), BoxFaces.AllButBottom);
+                Occluder(new Vector3(lot.X, 0, lot.Z), new Vector3(lotMax.X, 4f, lotMax.Z));
                 podium = (lot, lotMax);
                 lot += new Vector3(2.5f, 0, 2.5f); lotMax -= new Vector3(2.5f, 0, 2.5f);
             }

@@ -16,6 +16,7 @@ internal sealed partial class CityBuilder
         var top = new Vector3(max.X, height, max.Z);
         var baseMin = new Vector3(min.X, 0, min.Z);
         Block(baseMin, top, facade, BoxFaces.Sides);
+        Occluder(baseMin, top);   // roofed by the roof or by the setback's ledge
         // setbacks: tall office blocks step in once or twice
         float roofY = height;
         var rmin = baseMin; var rmax = top;
@@ -26,6 +27,7 @@ internal sealed partial class CityBuilder
             solid.AddBoxBetween(new Vector3(min.X, height - 0.3f, min.Z), new Vector3(max.X, height, max.Z), facade.Shade(0.9f), BoxFaces.Top);
             rmin = new Vector3(min.X + inset, height, min.Z + inset); rmax = new Vector3(max.X - inset, height + extra, max.Z - inset);
             Block(rmin, rmax, facade.Shade(1.04f), BoxFaces.Sides);
+            Occluder(rmin, rmax);
             Windows(rmin, rmax, kind, near);
             roofY = rmax.Y;
         }

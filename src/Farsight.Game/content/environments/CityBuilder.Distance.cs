@@ -23,6 +23,7 @@ internal sealed partial class CityBuilder
                 var min = new Vector3(x - w / 2, 0, z - d / 2); var max = new Vector3(x + w / 2, h, z + d / 2);
                 var color = (brazil ? s.Facades[rng.Next(2)] : Pick(s.Facades)).Shade(Rand(0.85f, 1.05f));
                 Block(min, max, color, BoxFaces.Sides);
+                Occluder(min, max);
                 Windows(min, max, FacadeKind.Office, near: false);
                 solid.AddQuad(new(min.X, h, max.Z), new(max.X, h, max.Z), new(max.X, h, min.Z), new(min.X, h, min.Z), Pick(s.Roofs));
                 if (h > 150f)
@@ -49,6 +50,7 @@ internal sealed partial class CityBuilder
                 float h = Rand(14, brazil ? 40 : 70);
                 var min = new Vector3(x0, 0, z); var max = new Vector3(x1, h, z + 48);
                 Block(min, max, Pick(s.Facades).Shade(Rand(0.85f, 1f)), BoxFaces.Sides);
+                Occluder(min, max);
                 Windows(min, max, FacadeKind.Office, near: false);
                 solid.AddQuad(new(min.X, h, max.Z), new(max.X, h, max.Z), new(max.X, h, min.Z), new(min.X, h, min.Z), Pick(s.Roofs));
             }
@@ -93,6 +95,7 @@ internal sealed partial class CityBuilder
             float h = Rand(30, 130), w = Rand(25, 45), x = far - Rand(40, 160);
             var min = new Vector3(x - w / 2, 0, z); var max = new Vector3(x + w / 2, h, z + w);
             Block(min, max, Pick(s.Facades).Shade(0.8f), BoxFaces.Sides | BoxFaces.Top);
+            Occluder(min, max);
             Windows(min, max, FacadeKind.Office, near: false);
         }
         // a suspension bridge crossing upstream

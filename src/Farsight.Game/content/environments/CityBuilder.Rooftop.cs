@@ -14,6 +14,7 @@ internal sealed partial class CityBuilder
         var wall = brazil ? new Color(0.9f, 0.88f, 0.82f) : new Color(0.55f, 0.4f, 0.32f);
         sniper = new Vector3(0, h, 17.6f);
         Block(min, max, wall, BoxFaces.Sides);
+        Occluder(min, max);
         Windows(min, max, brazil ? FacadeKind.Apartments : FacadeKind.Brick, near: true);
         solid.AddBoxBetween(new Vector3(min.X, h - 0.02f, min.Z), new Vector3(max.X, h, max.Z), new Color(0.36f, 0.36f, 0.37f), BoxFaces.Top);
         // roof gravel patches so the floor is not one flat colour

@@ -27,6 +27,8 @@ internal sealed partial class CityBuilder
     readonly Random lit;
     readonly MeshBuilder solid = new(), glow = new(), water = new(), pools = new();
     readonly HiddenFaces hidden = new();
+    // whole buildings, drawn closed and opaque: the renderer leaves out what they hide
+    readonly List<CityBox> occluders = new();
     readonly float[] avenues, streets;
     readonly bool brazil;
     SceneObject root;
@@ -100,6 +102,8 @@ internal sealed partial class CityBuilder
         }
         // the lamps' light on the streets is painted on by the light pools; the real lights are for what moves
         foreach (var merged in StaticBatcher.Combine(statics, CellOf)) merged.ReceivesLights = false;
+        var hiding = statics.AddComponent<OccluderBoxes>();
+        foreach (var box in occluders) hiding.Add(box.Min, box.Max);
         Colliders();
         Markers();
         layout.TriangleCount = tris;
@@ -162,6 +166,13 @@ internal sealed partial class CityBuilder
         solid.AddBoxBetween(min, max, color, faces);
         if (solidForShots) layout.Solids.Add(CityBox.FromCorners(min, max));
         if (closed) hidden.AddSolid(CityBox.FromCorners(min, max));
+    }
+
+    /// <summary>A building's box that hides what stands behind it; only for boxes drawn on every side and on top.</summary>
+    void Occluder(Vector3 min, Vector3 max)
+    {
+        var size = max - min;
+        if (size.X >= 2f && size.Y >= 2f && size.Z >= 2f) occluders.Add(CityBox.FromCorners(min, max));
     }
 
     void Ground()
