@@ -10,7 +10,9 @@ public sealed partial class RaylibHost
     bool BuildOcclusion(RenderWorld world, Camera cam, float aspect)
     {
         var sets = world.Occluders;
-        if (sets.Count == 0) return false;
+        bool seen = false;
+        for (int s = 0; s < sets.Count && !seen; s++) seen = sets[s].Enabled && sets[s].Count > 0 && cam.SeesLayer(sets[s].Object.Layer);
+        if (!seen) return false;
         if (windowed) occlusion.Begin(cam.ViewPosition, cam.ViewRotation, cam.TanHalfFov, aspect, cam.Near, windowLeft, windowRight, windowBottom, windowTop);
         else occlusion.Begin(cam.ViewPosition, cam.ViewRotation, cam.TanHalfFov, aspect, cam.Near);
         for (int s = 0; s < sets.Count; s++)

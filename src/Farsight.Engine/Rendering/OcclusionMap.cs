@@ -24,13 +24,14 @@ public sealed class OcclusionMap
     // a covered pixel counts this much farther than its box, so a surface lying on a box's face is never hidden by it
     const float DepthSlack = 0.05f, DepthSlackPerMetre = 0.002f;
 
+    static readonly int Lanes = Vector<float>.Count;
     int width, height;
     float[] depth = Array.Empty<float>();
     // each corner's ray from the eye, scaled so that its distance along the ray is the view depth, as 1 / component
     float[] invX = Array.Empty<float>(), invY = Array.Empty<float>(), invZ = Array.Empty<float>();
     float[] rowA = Array.Empty<float>(), rowB = Array.Empty<float>();
     Vector3 eye, forward, right, up;
-    float near, tanH, tanV, left, bottom, pixelW, pixelH;
+    float near, tanH, tanV, invTanH, invTanV, left, bottom, pixelW, pixelH;
 
     Vector3[] candMin = new Vector3[256], candMax = new Vector3[256];
     float[] candKey = new float[256];
@@ -58,6 +59,7 @@ public sealed class OcclusionMap
         up = Vector3.Transform(Vector3.UnitY, rotation);
         near = MathF.Max(nearDistance, 1e-4f);
         tanV = tanHalfFov; tanH = tanHalfFov * aspect;
+        invTanV = 1f / tanV; invTanH = 1f / tanH;
         left = windowLeft; bottom = windowBottom;
         float spanX = MathF.Max(windowRight - windowLeft, 1e-6f), spanY = MathF.Max(windowTop - windowBottom, 1e-6f);
         // square pixels: the longer side of the window gets the full resolution
@@ -66,29 +68,37 @@ public sealed class OcclusionMap
         height = shape >= 1f ? Math.Clamp((int)MathF.Round(Resolution / shape), 4, Resolution) : Resolution;
         pixelW = spanX / width; pixelH = spanY / height;
         int corners = (width + 1) * (height + 1);
-        if (depth.Length < width * height) depth = new float[Resolution * Resolution];
+        // room past the end for whole vectors read or written across the last pixels
+        if (depth.Length < width * height) depth = new float[Resolution * Resolution + Lanes];
         if (invX.Length < corners)
         {
-            int n = (Resolution + 1) * (Resolution + 1);
+            int n = (Resolution + 1) * (Resolution + 1) + Lanes;
             invX = new float[n]; invY = new float[n]; invZ = new float[n];
-            rowA = new float[Resolution + 1]; rowB = new float[Resolution + 1];
+            rowA = new float[Resolution + 1 + Lanes]; rowB = new float[Resolution + 1 + Lanes];
         }
         Array.Fill(depth, float.PositiveInfinity, 0, width * height);
+        var lane = Vector<float>.Indices * new Vector<float>(pixelW * tanH);
         for (int j = 0; j <= height; j++)
         {
             float ny = (windowBottom + j * pixelH) * tanV;
-            for (int i = 0; i <= width; i++)
+            var rowStart = forward + up * ny;
+            int c = j * (width + 1);
+            for (int i = 0; i <= width; i += Lanes)
             {
-                float nx = (windowLeft + i * pixelW) * tanH;
-                var d = forward + right * nx + up * ny;
-                int c = j * (width + 1) + i;
-                invX[c] = Inverse(d.X); invY[c] = Inverse(d.Y); invZ[c] = Inverse(d.Z);
+                var nx = new Vector<float>((windowLeft + i * pixelW) * tanH) + lane;
+                Inverse(new Vector<float>(rowStart.X) + nx * new Vector<float>(right.X)).CopyTo(invX, c + i);
+                Inverse(new Vector<float>(rowStart.Y) + nx * new Vector<float>(right.Y)).CopyTo(invY, c + i);
+                Inverse(new Vector<float>(rowStart.Z) + nx * new Vector<float>(right.Z)).CopyTo(invZ, c + i);
             }
         }
     }
 
     // a ray along an axis plane gets a huge finite inverse, so the slab test needs no special case
-    static float Inverse(float v) => MathF.Abs(v) > 1e-12f ? 1f / v : (v < 0f ? -1e12f : 1e12f);
+    static Vector<float> Inverse(Vector<float> v)
+    {
+        var huge = Vector.ConditionalSelect(Vector.LessThan(v, Vector<float>.Zero), new Vector<float>(-1e12f), new Vector<float>(1e12f));
+        return Vector.ConditionalSelect(Vector.GreaterThan(Vector.Abs(v), new Vector<float>(1e-12f)), Vector<float>.One / v, huge);
+    }
 
     /// <summary>Offers a world-space box that hides what lies behind it (drawn fully opaque, closed on every side that can face the camera).</summary>
     public void AddOccluder(Vector3 min, Vector3 max)
@@ -130,10 +140,13 @@ public sealed class OcclusionMap
         if (!IsActive) return false;
         if (!Project(min, max, out int x0, out int y0, out int x1, out int y1, out float nearest, out bool crossesNear) || crossesNear) return false;
         var map = depth;
+        var near4 = new Vector<float>(nearest);
         for (int y = y0; y < y1; y++)
         {
-            int row = y * width;
-            for (int x = x0; x < x1; x++)
+            int row = y * width, x = x0;
+            for (; x + Lanes <= x1; x += Lanes)
+                if (Vector.GreaterThanOrEqualAny(new Vector<float>(map, row + x), near4)) return false;
+            for (; x < x1; x++)
                 if (map[row + x] >= nearest) return false;
         }
         return true;
@@ -148,10 +161,19 @@ public sealed class OcclusionMap
         Span<Vector3> view = stackalloc Vector3[8];
         float lo = float.MaxValue, hiX = float.MinValue, loX = float.MaxValue, hiY = float.MinValue, loY = float.MaxValue;
         crossesNear = false;
+        // the corners in view space: the first one, and steps along the box's three edges
+        var p0 = min - eye; var size = max - min;
+        var v0 = new Vector3(Vector3.Dot(p0, right), Vector3.Dot(p0, up), Vector3.Dot(p0, forward));
+        var ex = new Vector3(right.X, up.X, forward.X) * size.X;
+        var ey = new Vector3(right.Y, up.Y, forward.Y) * size.Y;
+        var ez = new Vector3(right.Z, up.Z, forward.Z) * size.Z;
         for (int k = 0; k < 8; k++)
         {
-            var p = new Vector3((k & 1) == 0 ? min.X : max.X, (k & 2) == 0 ? min.Y : max.Y, (k & 4) == 0 ? min.Z : max.Z) - eye;
-            var v = view[k] = new Vector3(Vector3.Dot(p, right), Vector3.Dot(p, up), Vector3.Dot(p, forward));
+            var v = v0;
+            if ((k & 1) != 0) v += ex;
+            if ((k & 2) != 0) v += ey;
+            if ((k & 4) != 0) v += ez;
+            view[k] = v;
             if (v.Z < lo) lo = v.Z;
             if (v.Z <= near) { crossesNear = true; continue; }
             Extend(v, ref loX, ref hiX, ref loY, ref hiY);
@@ -177,7 +199,8 @@ public sealed class OcclusionMap
 
     void Extend(Vector3 v, ref float loX, ref float hiX, ref float loY, ref float hiY)
     {
-        float sx = v.X / (v.Z * tanH), sy = v.Y / (v.Z * tanV);
+        float inv = 1f / v.Z;
+        float sx = v.X * inv * invTanH, sy = v.Y * inv * invTanV;
         if (sx < loX) loX = sx;
         if (sx > hiX) hiX = sx;
         if (sy < loY) loY = sy;
@@ -188,30 +211,47 @@ public sealed class OcclusionMap
     bool Draw(Vector3 min, Vector3 max, int x0, int y0, int x1, int y1)
     {
         var a = min - eye; var b = max - eye;
+        Vector<float> ax = new(a.X), ay = new(a.Y), az = new(a.Z), bx = new(b.X), by = new(b.Y), bz = new(b.Z);
+        var nearV = new Vector<float>(near);
+        var none = new Vector<float>(float.PositiveInfinity);
+        var slack = new Vector<float>(DepthSlack);
+        var slackPerMetre = new Vector<float>(1f + DepthSlackPerMetre);
         float[] below = rowA, above = rowB;
         bool any = false;
         int stride = width + 1;
         for (int j = y0; j <= y1; j++)
         {
+            // each corner's ray against the box's three slabs: where it enters the box, if it does
             int c = j * stride;
-            for (int i = x0; i <= x1; i++)
+            for (int i = x0; i <= x1; i += Lanes)
             {
-                float ix = invX[c + i], iy = invY[c + i], iz = invZ[c + i];
-                float tx0 = a.X * ix, tx1 = b.X * ix, ty0 = a.Y * iy, ty1 = b.Y * iy, tz0 = a.Z * iz, tz1 = b.Z * iz;
-                float enter = MathF.Max(MathF.Max(MathF.Min(tx0, tx1), MathF.Min(ty0, ty1)), MathF.Min(tz0, tz1));
-                float exit = MathF.Min(MathF.Min(MathF.Max(tx0, tx1), MathF.Max(ty0, ty1)), MathF.Max(tz0, tz1));
-                above[i] = enter <= exit && enter > near ? enter : float.PositiveInfinity;
+                var ix = new Vector<float>(invX, c + i); var iy = new Vector<float>(invY, c + i); var iz = new Vector<float>(invZ, c + i);
+                Vector<float> tx0 = ax * ix, tx1 = bx * ix, ty0 = ay * iy, ty1 = by * iy, tz0 = az * iz, tz1 = bz * iz;
+                var enter = Vector.Max(Vector.Max(Vector.Min(tx0, tx1), Vector.Min(ty0, ty1)), Vector.Min(tz0, tz1));
+                var exit = Vector.Min(Vector.Min(Vector.Max(tx0, tx1), Vector.Max(ty0, ty1)), Vector.Max(tz0, tz1));
+                var hit = Vector.LessThanOrEqual(enter, exit) & Vector.GreaterThan(enter, nearV);
+                Vector.ConditionalSelect(hit, enter, none).CopyTo(above, i);
             }
             if (j > y0)
             {
+                // a pixel takes the farthest of its corners; a corner that misses leaves it uncovered (infinitely far)
                 int row = (j - 1) * width;
-                for (int i = x0; i < x1; i++)
+                int i = x0;
+                for (; i + Lanes <= x1; i += Lanes)
+                {
+                    var d = Vector.Max(Vector.Max(new Vector<float>(below, i), new Vector<float>(below, i + 1)),
+                        Vector.Max(new Vector<float>(above, i), new Vector<float>(above, i + 1)));
+                    if (!Vector.LessThanAny(d, none)) continue;
+                    any = true;
+                    Vector.Min(new Vector<float>(depth, row + i), d * slackPerMetre + slack).CopyTo(depth, row + i);
+                }
+                for (; i < x1; i++)
                 {
                     float d = MathF.Max(MathF.Max(below[i], below[i + 1]), MathF.Max(above[i], above[i + 1]));
                     if (float.IsPositiveInfinity(d)) continue;
-                    d += DepthSlack + d * DepthSlackPerMetre;
-                    if (d < depth[row + i]) depth[row + i] = d;
                     any = true;
+                    d = d * (1f + DepthSlackPerMetre) + DepthSlack;
+                    if (d < depth[row + i]) depth[row + i] = d;
                 }
             }
             (below, above) = (above, below);
