@@ -72,9 +72,9 @@ public sealed partial class RaylibHost
     void DrawPlain(int w, int h)
     {
         var tex = postTarget.Texture;
-        BeginCopy();
+        BeginWindowCopy();
         DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
-        EndCopy();
+        EndWindowCopy();
         DrawCalls++;
     }
 
@@ -82,6 +82,21 @@ public sealed partial class RaylibHost
     // spares reading the target back for every pixel
     static void BeginCopy() { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
     static void EndCopy() { Rlgl.DrawRenderBatchActive(); Rlgl.EnableColorBlend(); }
+
+    // the copy to the window writes only the part the interface leaves uncovered
+    void BeginWindowCopy()
+    {
+        BeginCopy();
+        if (!windowed) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(screenScissorX, screenScissorY, screenScissorW, screenScissorH);
+    }
+
+    void EndWindowCopy()
+    {
+        EndCopy();
+        if (windowed) Rlgl.DisableScissorTest();
+    }
 
     void DrawPost(Effects fx, int w, int h)
     {
@@ -131,13 +146,13 @@ public sealed partial class RaylibHost
         post.Set(post.BlurCenter, center);
         post.Set(post.Vignette, fx.Vignette);
         post.Set(post.Texel, new Vector2(1f / Math.Max(tex.Width, 1), 1f / Math.Max(tex.Height, 1)));
-        BeginCopy();
+        BeginWindowCopy();
         BeginShaderMode(post.Shader);
         post.Set(post.BlurTex, blurTarget.Texture);
         post.Set(post.RadialTex, radialTarget.Texture);
         DrawTexturePro(tex, flipped, new Rectangle(0, 0, w, h), Vector2.Zero, 0f, RlColor.White);
         EndShaderMode();
-        EndCopy();
+        EndWindowCopy();
         DrawCalls++;
     }
 }

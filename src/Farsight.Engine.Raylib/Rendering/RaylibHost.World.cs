@@ -20,6 +20,8 @@ public sealed partial class RaylibHost
     // the part of the picture the interface leaves uncovered, as edges from -1 to 1 for culling
     bool windowed;
     float windowLeft, windowRight, windowBottom, windowTop;
+    // the same part in the window's pixels (x, y from the bottom left, width, height), for the copy to the window
+    int screenScissorX, screenScissorY, screenScissorW, screenScissorH;
 
     /// <summary>Draws the cameras; true when the picture went to the window as one full-screen copy (nothing left to clear).</summary>
     bool DrawWorld(RenderWorld world, int w, int h, ScreenRect? window)
@@ -33,17 +35,13 @@ public sealed partial class RaylibHost
         // so the picture always goes through the target and is copied to the window at the end
         bool offscreen = hasTarget;
         int screenW = w, screenH = h;
-        if (!offscreen) ClearBackground(new RlColor(8, 10, 14, 255));
-        else
-        {
-            w = postTarget.Texture.Width; h = postTarget.Texture.Height;
-            BeginTextureMode(postTarget);
-            ClearBackground(new RlColor(8, 10, 14, 255));
-        }
+        if (offscreen) { w = postTarget.Texture.Width; h = postTarget.Texture.Height; BeginTextureMode(postTarget); }
+        // what the interface covers is neither cleared nor drawn, nor copied to the window
+        windowed = window is { } uncovered && ClipToWindow(uncovered, screenW, screenH, w, h);
+        ClearBackground(new RlColor(8, 10, 14, 255));
         world.Stats.Culled = 0;
         world.Stats.Occluded = 0;
         world.Stats.Particles = 0;
-        windowed = window is { } uncovered && ClipToWindow(uncovered, screenW, screenH, w, h);
         for (int i = 0; i < n; i++)
         {
             // each later camera draws into a nearer slice of depth, so overlays need no depth clear
@@ -58,6 +56,7 @@ public sealed partial class RaylibHost
             if (anyEffect) DrawPost(fx, screenW, screenH);
             else DrawPlain(screenW, screenH);
         }
+        // the window outside the uncovered part is left as it was: opaque interface goes over it
         return offscreen;
     }
 
@@ -73,6 +72,9 @@ public sealed partial class RaylibHost
         if (x1 <= x0 || y1 <= y0 || (x0 == 0 && y0 == 0 && x1 == w && y1 == h)) return false;
         windowLeft = 2f * x0 / w - 1f; windowRight = 2f * x1 / w - 1f;
         windowTop = 1f - 2f * y0 / h; windowBottom = 1f - 2f * y1 / h;
+        int sx0 = Math.Clamp((int)MathF.Floor(x0 / sx) - 1, 0, screenW), sx1 = Math.Clamp((int)MathF.Ceiling(x1 / sx) + 1, 0, screenW);
+        int sy0 = Math.Clamp((int)MathF.Floor(y0 / sy) - 1, 0, screenH), sy1 = Math.Clamp((int)MathF.Ceiling(y1 / sy) + 1, 0, screenH);
+        screenScissorX = sx0; screenScissorY = screenH - sy1; screenScissorW = sx1 - sx0; screenScissorH = sy1 - sy0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x0, h - y1, x1 - x0, y1 - y0);   // counted from the bottom of the picture

@@ -84,7 +84,8 @@ public static class AdsSetup
         var cover = parent.Scene.CreateObject("Loading Screen", parent.Transform);
         cover.AddComponent<Canvas>().sortOrder = LoadingCoverSortOrder;
         cover.AddComponent<CanvasFit>();
-        var shade = Panel(Stretch(cover, "Shade"), new Color(0.02f, 0.03f, 0.05f, 0.88f), ImageShape.Rectangle);
+        // opaque, as a loading screen is, so nothing is drawn under it while the advert loads
+        var shade = Panel(Stretch(cover, "Shade"), new Color(0.02f, 0.03f, 0.05f), ImageShape.Rectangle);
         shade.raycastTarget = true;
         Icon(cover, "Spinner", ImageShape.Ring, MenuStyle.Gold, new Vector2(0.5f, 0.5f), 96f, new Vector2(0f, -70f));
         Label(cover, "Loading Text", "LOADING...", new Vector2(0.5f, 0.5f), new Vector2(600f, 80f), new Vector2(0f, 40f), 48f, bold: true);

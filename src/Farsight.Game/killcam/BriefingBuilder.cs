@@ -14,7 +14,8 @@ public static class BriefingBuilder
     public const int FadeSortOrder = 100;
     public const float DefaultRotationSpeed = 9f;
 
-    static readonly Color Bar = new(0f, 0f, 0f, 0.88f);
+    // solid, as a film's bars are: the picture under them is then not drawn at all
+    static readonly Color Bar = Color.Black;
     static readonly Color CardColor = new(0.04f, 0.05f, 0.07f, 0.72f);
     static readonly Color Accent = new(0.93f, 0.28f, 0.2f);
     static readonly Color Ink = new(0.95f, 0.95f, 0.92f);
