@@ -34,6 +34,7 @@ public sealed class OcclusionMap
     float near, tanH, tanV, invTanH, invTanV, left, bottom, pixelW, pixelH;
 
     Vector3[] candMin = new Vector3[256], candMax = new Vector3[256];
+    (int x0, int y0, int x1, int y1)[] candRect = new (int, int, int, int)[256];
     float[] candKey = new float[256];
     int[] candOrder = new int[256];
     int candidates;
@@ -109,9 +110,11 @@ public sealed class OcclusionMap
         if (candidates == candMin.Length)
         {
             int n = candidates * 2;
-            Array.Resize(ref candMin, n); Array.Resize(ref candMax, n); Array.Resize(ref candKey, n); Array.Resize(ref candOrder, n);
+            Array.Resize(ref candMin, n); Array.Resize(ref candMax, n); Array.Resize(ref candRect, n);
+            Array.Resize(ref candKey, n); Array.Resize(ref candOrder, n);
         }
         candMin[candidates] = min; candMax[candidates] = max;
+        candRect[candidates] = (x0, y0, x1, y1);
         candKey[candidates] = nearest;
         candOrder[candidates] = candidates;
         candidates++;
@@ -127,7 +130,7 @@ public sealed class OcclusionMap
             int c = candOrder[k];
             var min = candMin[c]; var max = candMax[c];
             if (IsActive && Hides(min, max)) continue;
-            if (!Project(min, max, out int x0, out int y0, out int x1, out int y1, out _, out _)) continue;
+            var (x0, y0, x1, y1) = candRect[c];
             budget -= (x1 - x0 + 1) * (y1 - y0 + 1);
             if (Draw(min, max, x0, y0, x1, y1)) { IsActive = true; OccludersDrawn++; }
         }
@@ -140,12 +143,12 @@ public sealed class OcclusionMap
         if (!IsActive) return false;
         if (!Project(min, max, out int x0, out int y0, out int x1, out int y1, out float nearest, out bool crossesNear) || crossesNear) return false;
         var map = depth;
-        var near4 = new Vector<float>(nearest);
+        var nearestV = new Vector<float>(nearest);
         for (int y = y0; y < y1; y++)
         {
             int row = y * width, x = x0;
             for (; x + Lanes <= x1; x += Lanes)
-                if (Vector.GreaterThanOrEqualAny(new Vector<float>(map, row + x), near4)) return false;
+                if (Vector.GreaterThanOrEqualAny(new Vector<float>(map, row + x), nearestV)) return false;
             for (; x < x1; x++)
                 if (map[row + x] >= nearest) return false;
         }
