@@ -208,19 +208,22 @@ internal static class ShaderSources
             vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
             vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
             float y = dir.y;
-            vec3 c = y >= 0.0 ? mix(horizon, zenith, sqrt(y) * (1.15 - 0.15 * y)) : mix(mix(horizon, fogColor, horizonFog), ground, smoothstep(0.0, 0.45, -y));
-            vec3 toSun = -sunDir;
-            float s = max(dot(dir, toSun), 0.0);
-            float s2 = s * s, s8 = s2 * s2; s8 *= s8; float s64 = s8 * s8; s64 *= s64; s64 *= s64;
-            c += sunColor * (s8 * 0.18 + s64 * 0.35) * sunDisc;
-            c = mix(c, sunColor * 1.6, smoothstep(0.9994, 0.9997, s) * sunDisc);
+            vec3 g = y >= 0.0 ? mix(horizon, zenith, sqrt(y) * (1.15 - 0.15 * y)) : mix(mix(horizon, fogColor, horizonFog), ground, smoothstep(0.0, 0.45, -y));
+            float haze = horizonFog * (1.0 - smoothstep(-0.02, 0.28, abs(y)));
+            vec3 base = mix(g, fogColor, haze);
+            vec3 c = base;
+            // the sun's glow and disc, and the stars, are seen through the haze; a sky without a sun skips its part
+            if (sunDisc > 0.0) {
+                float s = max(dot(dir, -sunDir), 0.0);
+                float s2 = s * s, s8 = s2 * s2; s8 *= s8; float s64 = s8 * s8; s64 *= s64; s64 *= s64;
+                c = mix(base + (1.0 - haze) * sunColor * (s8 * 0.18 + s64 * 0.35), mix(sunColor * 1.6, fogColor, haze), smoothstep(0.9994, 0.9997, s));
+            }
             if (stars > 0.0 && y > 0.02) {
                 vec3 cell = floor(dir * 420.0);
                 float h = hash(cell);
                 float tw = step(0.9965, h) * smoothstep(0.02, 0.25, y);
-                c += vec3(0.9, 0.92, 1.0) * tw * stars * (0.5 + 0.5 * hash(cell + 7.0));
+                c += (1.0 - haze) * vec3(0.9, 0.92, 1.0) * tw * stars * (0.5 + 0.5 * hash(cell + 7.0));
             }
-            c = mix(c, fogColor, horizonFog * (1.0 - smoothstep(-0.02, 0.28, abs(y))));
             finalColor = vec4(c, 1.0);
         }
         """;
