@@ -15,7 +15,7 @@ public static class StaticBatcher
     /// <summary>The most vertices in one merged mesh, so 16-bit indices can address them.</summary>
     public const int MaxVertices = 65535;
     /// <summary>Each merged mesh's triangles are sorted into this many blocks across, each way, for culling within it.</summary>
-    public const int BlocksAcross = 12;
+    public const int BlocksAcross = 16;
 
     /// <summary>
     /// Merges every enabled, visible renderer marked <see cref="MeshRenderer.IsStatic"/> under
