@@ -9,12 +9,14 @@ public sealed partial class RaylibHost
     // it or out of its view
     Vector3 drawEye;
     Frustum drawFrustum;
+    readonly FacingRunOrder runOrder = new();
     int[] runCounts = new int[128];
     nint[] runOffsets = new nint[128];
 
     /// <summary>
-    /// Draws the runs of <paramref name="mesh"/> that face the eye and are in view in one call, the way the library's own mesh drawing
-    /// would draw the whole piece; returns the triangles drawn, or -1 when the mesh is not drawn in runs.
+    /// Draws the runs of <paramref name="mesh"/> that face the eye and are in view in one call, nearest first, the way the
+    /// library's own mesh drawing would draw the whole piece; returns the triangles drawn, or -1 when the mesh is not
+    /// drawn in runs.
     /// </summary>
     unsafe int DrawFacingRuns(Mesh mesh, MeshRenderer r, Raylib_cs.Mesh[] pieces, SurfaceShader s, Matrix4x4 model)
     {
@@ -25,24 +27,21 @@ public sealed partial class RaylibHost
         if (toWorld.GetDeterminant() <= 0f || !Matrix4x4.Invert(toWorld, out var worldToMesh)) return -1;
         var eye = Vector3.Transform(drawEye, worldToMesh);
         bool placed = !toWorld.IsIdentity;
-        int n = 0, indices = 0, total = 0;
-        int runEnd = -1;
+        int indices = 0;
+        runOrder.Clear();
         for (int i = 0; i < runs.Length; i++)
         {
             var run = runs[i];
-            total += run.IndexCount;
             if (run.FacesAwayFrom(eye)) continue;
             var min = run.BoundsMin; var max = run.BoundsMax;
             if (placed) Bounds.Transform(min, max, toWorld, out min, out max);
             if (!drawFrustum.Intersects(min, max) || (occluding && occlusion.Hides(min, max))) continue;
             indices += run.IndexCount;
-            // a run that follows on from the last one kept extends it
-            if (n > 0 && run.FirstIndex == runEnd) runCounts[n - 1] += run.IndexCount;
-            else { runCounts[n] = run.IndexCount; runOffsets[n] = run.FirstIndex * sizeof(ushort); n++; }
-            runEnd = run.FirstIndex + run.IndexCount;
+            runOrder.Add(run, min, max, drawEye);
         }
-        if (indices == total) return -1;   // nothing to leave out: the plain draw does
-        if (n == 0) return 0;
+        if (runOrder.Count == 0) return 0;
+        // even with nothing left out, the runs go in nearest first
+        int n = runOrder.Write(runCounts, runOffsets, sizeof(ushort));
 
         var shader = s.Material.Shader;
         int* locs = shader.Locs;
