@@ -49,8 +49,9 @@ public sealed partial class RaylibHost
     }
 
     // a software renderer fills no pixel of a batch before it is handed over: handing over every so many triangles
-    // lets it fill the city while the rest of the frame is set up (a few ms a frame on this machine's renderer)
-    const int FlushTriangles = 20_000;
+    // lets it fill the city while the rest of the frame is set up. Each hand-over costs its threads a reload of the
+    // picture, yet at 4 000 (after nearly every merged piece) frames came out about 1 ms shorter than at 20 000
+    const int FlushTriangles = 4_000;
     int trianglesAtFlush;
 
     void HandOverEvery(int triangles)
