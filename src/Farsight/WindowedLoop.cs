@@ -28,6 +28,8 @@ public static class WindowedLoop
                 finalShotAsked = true;
             }
             long t0 = Stopwatch.GetTimestamp();
+            // path work would be held up beside the renderer's busy threads: it goes first, while they are idle
+            scene.WorkOnPathsAhead();
             host.Render(scene, rt.Capture);   // runs the interface pass too
             long t1 = Stopwatch.GetTimestamp();
             float dt = host.BeginFrame(scene.Services.Input);
