@@ -37,8 +37,8 @@ internal sealed class FrameFigures
         lastBegin = now;
     }
 
-    /// <summary>Called before the frame drawn earlier is shown: everything since the frame began was input and the scene's tick.</summary>
-    public void EndUpdate() => updateMs = lastBegin == 0 ? 0 : Stopwatch.GetElapsedTime(lastBegin).TotalMilliseconds;
+    /// <summary>Called as rendering starts: everything since the frame began was input and the scene's tick.</summary>
+    public void BeginRender() => updateMs = lastBegin == 0 ? 0 : Stopwatch.GetElapsedTime(lastBegin).TotalMilliseconds;
 
     public void Draw(Scene scene, RenderStats stats, int drawCalls, int triangles, double submitMs, double presentMs)
     {

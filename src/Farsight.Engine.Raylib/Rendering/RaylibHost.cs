@@ -135,15 +135,12 @@ public sealed partial class RaylibHost : IDisposable
         return GetFrameTime();
     }
 
-    /// <summary>
-    /// Draws one frame of <paramref name="scene"/> and hands it to the driver; <paramref name="capture"/> names the
-    /// screenshots the game asked for. <see cref="Present"/> shows it: a software renderer fills the frame's pixels
-    /// on its own threads in between, so the next update can run there.
-    /// </summary>
+    /// <summary>Draws and presents one frame of <paramref name="scene"/>; <paramref name="capture"/> names the screenshots the game asked for.</summary>
     public void Render(Scene scene, ScreenCapture capture = null)
     {
         if (!open) throw new InvalidOperationException("the window is not open");
         long t0 = Stopwatch.GetTimestamp();
+        figures.BeginRender();
         var world = scene.Services.Render;
         int w = GetScreenWidth(), h = GetScreenHeight();
         if (world is not null) ApplyScreenSettings(world, ref w, ref h);
@@ -169,29 +166,19 @@ public sealed partial class RaylibHost : IDisposable
         if (capture is not null) while (capture.TryNext(out var path)) screenshotPaths.Enqueue(path);
         while (screenshotPaths.Count > 0) SaveFrame(screenshotPaths.Dequeue());
         ReportScreenshotErrors();
-        GlFlush.Now();
-        SubmitMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        renderedWorld = world;
+        long t1 = Stopwatch.GetTimestamp();
+        EndDrawing();
+        long t2 = Stopwatch.GetTimestamp();
+
+        SubmitMilliseconds = Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds;
+        PresentMilliseconds = Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
         if (world is not null)
         {
             world.Stats.DrawCalls = DrawCalls;
             world.Stats.Triangles = Triangles;
             world.Stats.SubmitMilliseconds = SubmitMilliseconds;
+            world.Stats.PresentMilliseconds = PresentMilliseconds;
         }
-    }
-
-    RenderWorld renderedWorld;
-
-    /// <summary>Shows the frame the last <see cref="Render"/> drew, once its pixels are filled, and reads the window's events.</summary>
-    public void Present()
-    {
-        if (!open) throw new InvalidOperationException("the window is not open");
-        figures.EndUpdate();
-        long t0 = Stopwatch.GetTimestamp();
-        EndDrawing();
-        PresentMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        if (renderedWorld is not null) renderedWorld.Stats.PresentMilliseconds = PresentMilliseconds;
-        renderedWorld = null;
     }
 
     void ApplyScreenSettings(RenderWorld world, ref int w, ref int h)

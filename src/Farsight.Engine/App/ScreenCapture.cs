@@ -22,9 +22,6 @@ public sealed class ScreenCapture
         pending.Enqueue(Sanitise(name));
     }
 
-    /// <summary>True while a requested screenshot waits for a frame to be drawn.</summary>
-    public bool HasPending => Directory is not null && pending.Count > 0;
-
     /// <summary>The next file to write, or false when nothing is waiting.</summary>
     public bool TryNext(out string path)
     {

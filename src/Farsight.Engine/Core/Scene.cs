@@ -319,20 +319,6 @@ public sealed partial class Scene
 
     // ---------------------------------------------------------------- the frame
 
-    /// <summary>
-    /// Does the next frame's path work now, between frames; that frame's <see cref="Tick"/> then skips it. A windowed
-    /// host calls it where the renderer's threads are idle, so the work is not held up by them.
-    /// </summary>
-    public void WorkOnPathsAhead()
-    {
-        if (pathsWorkedAhead) return;
-        current = this;
-        Services.Navigation?.Update();
-        pathsWorkedAhead = true;
-    }
-
-    bool pathsWorkedAhead;
-
     /// <summary>Runs one frame that took <paramref name="realDeltaSeconds"/> of wall-clock time.</summary>
     public void Tick(float realDeltaSeconds)
     {
@@ -341,8 +327,7 @@ public sealed partial class Scene
         Gui.Clear();
         StartPending();
         RunPhysicsSteps();
-        if (!pathsWorkedAhead) Services.Navigation?.Update();
-        pathsWorkedAhead = false;
+        Services.Navigation?.Update();
         for (int i = 0, n = updaters.Count; i < n; i++)
         {
             var b = updaters[i];

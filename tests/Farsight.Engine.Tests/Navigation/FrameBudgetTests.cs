@@ -97,31 +97,6 @@ public class FrameBudgetTests
     }
 
     [Fact]
-    public void PathWorkDoneAheadOfAFrameIsThatFramesShareAndEveryWalkerStillGetsItsPath()
-    {
-        var nav = City();
-        int looks = 0;
-        nav.Timestamp = () => { looks++; return System.Diagnostics.Stopwatch.GetTimestamp(); };
-        nav.MaxExpansionsPerFrame = 20;   // the work takes many frames
-        var (scene, agents) = Crowd(nav, 6);
-        for (int i = 0; i < agents.Length; i++)
-        {
-            agents[i].Speed = 0f;
-            Assert.True(agents[i].SetDestination(new Vector3(115 - i * 13 % 110, 0, Street(i + 3))));
-        }
-
-        looks = 0; scene.WorkOnPathsAhead();
-        Assert.True(looks > 0);
-        looks = 0; scene.Tick(1f / 60f);
-        Assert.Equal(0, looks);   // done ahead
-        looks = 0; scene.Tick(1f / 60f);
-        Assert.True(looks > 0);   // the next frame works on its own again
-
-        for (int n = 0; agents.Any(a => a.PathPending) && n < 5000; n++) { scene.WorkOnPathsAhead(); scene.Tick(1f / 60f); }
-        Assert.All(agents, a => Assert.False(a.PathPending));
-    }
-
-    [Fact]
     public void TheFirstFrameOfPathsAfterABakeServesItsWalkersWithoutASpike()
     {
         // a fresh bake each try: beside the other test runs the thread can lose enough of a frame that the budget
