@@ -39,10 +39,20 @@ public static class ProgramRunner
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"farsight {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
+            p.WaitForExit(10_000);
+            // what it printed before it was stopped says where it stood
+            throw new TimeoutException($"farsight {string.Join(' ', args)} did not finish in {timeoutSeconds} s\n"
+                + $"stdout: {Tail(stdout)}\nstderr: {Tail(stderr)}");
         }
         p.WaitForExit();
         return new Run(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    static string Tail(Task<string> output, int most = 2000)
+    {
+        if (!output.Wait(5_000)) return "(still open)";
+        var text = output.Result;
+        return text.Length <= most ? text : "…" + text[^most..];
     }
 
     public static string FindOnPath(string name)

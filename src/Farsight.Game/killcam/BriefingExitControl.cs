@@ -36,9 +36,11 @@ public sealed class BriefingExitControl : Behaviour
     {
         if (introController == null || introController.IsExiting) return;
         float dt = Time.UnscaledDeltaTime;
-        shownFor += dt;
         if (introController.currentIntroSequence == null)
         {
+            // a frame that stalled (the level being built) counts as one long frame at most: the overlay was not
+            // on screen for it, and the level's briefing registers a quarter of a game second after that frame
+            shownFor += MathF.Min(dt, Time.MaximumDeltaTime);
             if (shownFor >= orphanTimeout) Object.SetActive(false);
             return;
         }

@@ -41,7 +41,12 @@ public sealed class IntroCameraSequence : Behaviour
     public void StartCameraIntro()
     {
         var registry = IntroCameraController.instance;
-        if (registry != null) registry.currentIntroSequence = this;
+        if (registry != null)
+        {
+            registry.currentIntroSequence = this;
+            // an overlay that gave up waiting for a briefing comes back for this one: without it nothing could end it
+            if (!registry.Object.ActiveSelf && !registry.IsExiting) registry.Object.SetActive(true);
+        }
         Schedule(PlayStory, 1f, realTime: true);
         gameManager = GameManagerController.instance;
         if (gameManager != null)

@@ -79,6 +79,22 @@ public class BriefingTests
         Assert.Equal(0.02f, w.Scene.Clock.FixedDeltaTime);
     }
 
+    [Theory]
+    [InlineData(6f, 6f, true)]           // the level took 6 s to build, all in the frame before the overlay's first
+    [InlineData(4f, 1f / 60f, false)]    // 4 s of ordinary frames with no briefing: the overlay goes, then comes back
+    public void ABriefingThatStartsLateStillGetsItsOverlayAndEnds(float before, float frame, bool stayedUp)
+    {
+        var w = new BriefingWorld();
+        w.Step(before, frame);
+        Assert.Equal(stayedUp, w.Briefing.Overlay.ActiveSelf);
+        w.StartBriefing();
+        Assert.True(w.Briefing.Overlay.ActiveSelf);
+        w.StepUntil(() => w.Briefing.TypeWriter.IsFinished);
+        w.Briefing.Button.Click();
+        w.StepUntil(() => w.Sequence.IsExitDone);
+        Assert.Equal(1f, w.Scene.Clock.TimeScale);
+    }
+
     [Fact]
     public void TheControlSkipsTheTypingFirstThenStartsOnAClickOrAnyKeyButEscape()
     {

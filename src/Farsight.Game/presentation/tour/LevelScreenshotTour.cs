@@ -71,7 +71,8 @@ public sealed partial class LevelScreenshotTour : Behaviour
     protected override void OnLateUpdate()
     {
         if (capture is null) return;
-        float dt = Time.UnscaledDeltaTime;
+        // the frame the level was built in can last seconds; it must not count as seconds of play watched
+        float dt = MathF.Min(Time.UnscaledDeltaTime, Time.MaximumDeltaTime);
         WatchBriefing();
         WatchPlay(dt);
         WatchScope(dt);
