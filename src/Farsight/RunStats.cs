@@ -5,14 +5,18 @@ namespace Farsight;
 
 /// <summary>
 /// Per-frame timings of a run, split into update, physics, render submission and present; draw calls and
-/// triangles; the managed bytes allocated per steady frame (after warm-up); the longest path search of a
+/// triangles; the managed bytes a steady frame allocates (after warm-up); the longest path search of a
 /// frame; printed as the "stats:" line. Recording a frame allocates nothing.
 /// </summary>
 public sealed class RunStats
 {
     readonly FrameHistogram frame = new(), update = new(), physics = new(), render = new(), present = new();
     readonly FrameHistogram draws = new(1, 20000), tris = new(100, 10_000_000);
-    long allocStart, allocEnd;
+    // bytes per frame in 8-byte bins: the typical frame of play is the median; shots, kills and panels opening are
+    // the few frames that allocate, counted apart
+    readonly FrameHistogram allocs = new(8, 64 * 1024);
+    long lastAlloc, allocatedInAll;
+    int allocatingFrames;
     int steadyFrames;
     double steadyRealSeconds, steadyWallMs;
     readonly int warmupFrames;
@@ -44,15 +48,23 @@ public sealed class RunStats
         if (drawCalls > PeakDrawCalls) PeakDrawCalls = drawCalls;
         if (pathSearch > PeakPathSearchMilliseconds) PeakPathSearchMilliseconds = pathSearch;
         long alloc = GC.GetAllocatedBytesForCurrentThread();
-        if (frame.Count == warmupFrames) allocStart = alloc;
         if (frame.Count > warmupFrames)
         {
-            allocEnd = alloc; steadyFrames++;
+            long bytes = alloc - lastAlloc;
+            allocs.Add(bytes);
+            if (bytes > 0) { allocatingFrames++; allocatedInAll += bytes; }
+            steadyFrames++;
             steadyRealSeconds += realSeconds; steadyWallMs += totalMs;
         }
+        lastAlloc = alloc;
     }
 
-    public double AllocatedBytesPerSteadyFrame => steadyFrames == 0 ? 0 : (allocEnd - allocStart) / (double)steadyFrames;
+    /// <summary>Managed bytes the median steady frame allocated: what play costs frame after frame.</summary>
+    public double AllocatedBytesPerSteadyFrame => allocs.Percentile(0.5);
+
+    /// <summary>How many steady frames allocated anything, and how many bytes they allocated between them.</summary>
+    public int AllocatingFrames => allocatingFrames;
+    public long AllocatedBytesInAll => allocatedInAll;
 
     /// <summary>Median draw calls and triangles per frame.</summary>
     public int MedianDrawCalls => (int)draws.Percentile(0.5);
@@ -65,20 +77,22 @@ public sealed class RunStats
     public double SteadySpeed => steadyWallMs > 0 && steadyRealSeconds > 0 ? steadyRealSeconds / (steadyWallMs / 1000.0) : 0;
 
     /// <summary>
-    /// The 99th percentile of frame time, the most draw calls and path-search time any one frame had, and the speed of
-    /// the whole run from its first frame (level build included) for <paramref name="realSeconds"/> of real time.
+    /// The 99th percentile of frame time, the most draw calls and path-search time any one frame had, the steady frames
+    /// that allocated (events: a shot, a kill, a panel opening) and what they allocated, and the speed of the whole run
+    /// from its first frame (level build included) for <paramref name="realSeconds"/> of real time.
     /// </summary>
     public string PeaksLine(double realSeconds)
     {
         double wall = Ms(startTicks, Stopwatch.GetTimestamp()) / 1000.0;
         return string.Format(CultureInfo.InvariantCulture,
-            "peaks: frame p99 {0:0.00} ms | draws {1} | path search {2:0.00} ms | whole run {3:0}x",
-            frame.Percentile(0.99), PeakDrawCalls, PeakPathSearchMilliseconds, wall > 0 ? realSeconds / wall : 0);
+            "peaks: frame p99 {0:0.00} ms | draws {1} | path search {2:0.00} ms | allocating frames {3} of {4}, {5:0.0} KB | whole run {6:0}x",
+            frame.Percentile(0.99), PeakDrawCalls, PeakPathSearchMilliseconds, allocatingFrames, steadyFrames,
+            allocatedInAll / 1024.0, wall > 0 ? realSeconds / wall : 0);
     }
 
     /// <summary>
     /// The "stats:" line: frame time median and 95th percentile, the medians of its parts, median draw calls
-    /// and triangles, bytes allocated per steady frame, and the speed of the steady frames (<see cref="SteadySpeed"/>;
+    /// and triangles, bytes the median steady frame allocated, and the speed of the steady frames (<see cref="SteadySpeed"/>;
     /// without it, <paramref name="realSeconds"/> over the wall time of the whole run).
     /// </summary>
     public string Line(double realSeconds)

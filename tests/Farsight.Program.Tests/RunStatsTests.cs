@@ -39,4 +39,23 @@ public class RunStatsTests
         Assert.Contains("frame p50 5.00 ms p95 6.00 ms | update 2.00 ms | physics 1.00 ms", line);
         Assert.Contains("| draws 100 | tris 200000 | alloc/frame 0 B | speed ", line);
     }
+
+    [Theory]
+    [InlineData(3, 0)]        // a few shots and panels in a run: the frame of play still allocates nothing
+    [InlineData(100, 1024)]   // garbage every frame shows in the figure itself
+    public void TheSteadyFigureIsTheTypicalFrameAndTheFramesThatAllocateAreCountedApart(int allocatingFrames, int expectedMedian)
+    {
+        var stats = new RunStats(warmupFrames: 10);
+        for (int i = 0; i < 10; i++) stats.AddFrame(5, 3, 1, 0.5, 0.5);
+        var kept = new List<byte[]>(100);
+        for (int i = 0; i < 100; i++)
+        {
+            if (i % (100 / allocatingFrames) == 0 && kept.Count < allocatingFrames) kept.Add(new byte[1000]);
+            stats.AddFrame(5, 3, 1, 0.5, 0.5);
+        }
+        Assert.Equal(expectedMedian, stats.AllocatedBytesPerSteadyFrame, 0);
+        Assert.Equal(allocatingFrames, stats.AllocatingFrames);
+        Assert.InRange(stats.AllocatedBytesInAll, allocatingFrames * 1000L, allocatingFrames * 1100L + 4096);
+        Assert.Contains($"| allocating frames {allocatingFrames} of 100, ", stats.PeaksLine(10));
+    }
 }
