@@ -15,8 +15,7 @@ public sealed class RunStats
     // bytes per frame in 8-byte bins: the typical frame of play is the median; shots, kills and panels opening are
     // the few frames that allocate, counted apart
     readonly FrameHistogram allocs = new(8, 64 * 1024);
-    long lastAlloc, allocatedInAll;
-    int allocatingFrames;
+    long lastAlloc;
     int steadyFrames;
     double steadyRealSeconds, steadyWallMs;
     readonly int warmupFrames;
@@ -52,7 +51,7 @@ public sealed class RunStats
         {
             long bytes = alloc - lastAlloc;
             allocs.Add(bytes);
-            if (bytes > 0) { allocatingFrames++; allocatedInAll += bytes; }
+            if (bytes > 0) { AllocatingFrames++; AllocatedBytesInAll += bytes; }
             steadyFrames++;
             steadyRealSeconds += realSeconds; steadyWallMs += totalMs;
         }
@@ -63,8 +62,8 @@ public sealed class RunStats
     public double AllocatedBytesPerSteadyFrame => allocs.Percentile(0.5);
 
     /// <summary>How many steady frames allocated anything, and how many bytes they allocated between them.</summary>
-    public int AllocatingFrames => allocatingFrames;
-    public long AllocatedBytesInAll => allocatedInAll;
+    public int AllocatingFrames { get; private set; }
+    public long AllocatedBytesInAll { get; private set; }
 
     /// <summary>Median draw calls and triangles per frame.</summary>
     public int MedianDrawCalls => (int)draws.Percentile(0.5);
@@ -86,8 +85,8 @@ public sealed class RunStats
         double wall = Ms(startTicks, Stopwatch.GetTimestamp()) / 1000.0;
         return string.Format(CultureInfo.InvariantCulture,
             "peaks: frame p99 {0:0.00} ms | draws {1} | path search {2:0.00} ms | allocating frames {3} of {4}, {5:0.0} KB | whole run {6:0}x",
-            frame.Percentile(0.99), PeakDrawCalls, PeakPathSearchMilliseconds, allocatingFrames, steadyFrames,
-            allocatedInAll / 1024.0, wall > 0 ? realSeconds / wall : 0);
+            frame.Percentile(0.99), PeakDrawCalls, PeakPathSearchMilliseconds, AllocatingFrames, steadyFrames,
+            AllocatedBytesInAll / 1024.0, wall > 0 ? realSeconds / wall : 0);
     }
 
     /// <summary>
